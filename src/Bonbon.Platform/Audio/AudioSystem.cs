@@ -1,0 +1,30 @@
+namespace Bonbon.Platform.Audio;
+
+/// <summary>The runtime's sound: the host's backend, the global volume and the clips known by key.</summary>
+public sealed class AudioSystem
+{
+    private readonly Dictionary<string, AudioClip> _clips = new();
+    private float _volume = 1f;
+
+    internal AudioSystem(IAudioBackend backend) => Backend = backend;
+
+    public IAudioBackend Backend { get; }
+
+    /// <summary>Global volume from 0 (silent) to 1.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+            Backend.SetMasterVolume(_volume);
+        }
+    }
+
+    /// <summary>Makes a clip known (the host registers the real length of every sound it made).</summary>
+    public AudioClip Register(string key, float length) => _clips[key] = new AudioClip(key, length);
+
+    /// <summary>The clip for a key; an unknown key gets a clip of <paramref name="fallbackLength"/> seconds so headless runs behave alike.</summary>
+    public AudioClip Clip(string key, float fallbackLength = 1f) =>
+        _clips.TryGetValue(key, out var clip) ? clip : Register(key, fallbackLength);
+}

@@ -1,0 +1,95 @@
+using Bonbon.Platform.Audio;
+using Bonbon.Platform.Device;
+using Bonbon.Platform.Diagnostics;
+using Bonbon.Platform.Input;
+using Bonbon.Platform.Pooling;
+using Bonbon.Platform.Randomness;
+using Bonbon.Platform.Rendering;
+using Bonbon.Platform.Routines;
+using Bonbon.Platform.Scene;
+using Bonbon.Platform.Scenes;
+using Bonbon.Platform.Storage;
+using Bonbon.Platform.Timing;
+using Bonbon.Platform.Tweens;
+
+namespace Bonbon.Platform.Hosting;
+
+/// <summary>
+/// One running game: the scene, its clock, routines, tweens, pools, input and services. Hosts make
+/// one and call <see cref="Step"/> once a frame; everything runs on the calling thread.
+/// Frame order: clock, starts, updates, routines, tweens, audio, destruction, scene change, key reset.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    private bool _paused;
+
+    public GameRuntime(RuntimeServices? services = null)
+    {
+        services ??= new RuntimeServices();
+        Log = services.Log ?? new Log();
+        Random = new GameRandom(services.Seed);
+        Preferences = services.Preferences ?? new MemoryPreferenceStore();
+        Device = services.Device ?? new HeadlessDevice(Log);
+        Clock = new GameClock();
+        Audio = new AudioSystem(services.Audio?.Invoke(Clock) ?? new SilentAudioBackend(Clock));
+        SceneGraph = new SceneGraph(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenEngine(this);
+        Pools = new ObjectPools(this);
+        Pointer = new PointerInput(this);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceLibrary(this);
+        Current = this;
+    }
+
+    /// <summary>The runtime that new scene objects join; the last one made or stepped.</summary>
+    public static GameRuntime? Current { get; private set; }
+
+    public GameClock Clock { get; }
+    public SceneGraph SceneGraph { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenEngine Tweens { get; }
+    public ObjectPools Pools { get; }
+    public PointerInput Pointer { get; }
+    public KeyInput Keys { get; } = new();
+    public Log Log { get; }
+    public GameRandom Random { get; }
+    public IPreferenceStore Preferences { get; }
+    public AudioSystem Audio { get; }
+    public IDeviceServices Device { get; }
+    public SceneManager Scenes { get; }
+    public ResourceLibrary Resources { get; }
+    public ScreenInfo Screen { get; } = new();
+    public OrthoCamera Camera { get; } = new();
+    public SpriteCatalog Sprites { get; } = new();
+
+    public bool IsPaused => _paused;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Current = this;
+        Clock.Tick(unscaledDelta);
+        SceneGraph.RunStarts();
+        SceneGraph.RunUpdates();
+        Routines.Tick();
+        Tweens.Tick();
+        Audio.Backend.Update();
+        SceneGraph.FlushDestroyed();
+        Scenes.ApplyPending();
+        Keys.EndFrame();
+    }
+
+    /// <summary>Tells every component that the application was paused or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        SceneGraph.PauseChanged(paused);
+    }
+
+    public void Dispose()
+    {
+        if (Current == this) Current = null;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Bonbon.Platform.Input;
+
+/// <summary>Keys the game reacts to; <see cref="Back"/> is the phone's back key (Escape on the desktop).</summary>
+public enum Key
+{
+    Back,
+    Enter,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    Plus,
+    Minus,
+    F1,
+    F2,
+    F3,
+}

@@ -1,0 +1,14 @@
+namespace Bonbon.Platform.Input;
+
+/// <summary>Key presses of the current frame; the host reports them, the game polls them, and they clear at the end of the frame.</summary>
+public sealed class KeyInput
+{
+    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
+
+    public void Press(Key key) => _pressed[(int)key] = true;
+
+    /// <summary>True in the frame in which the key went down.</summary>
+    public bool WasPressed(Key key) => _pressed[(int)key];
+
+    internal void EndFrame() => Array.Clear(_pressed);
+}

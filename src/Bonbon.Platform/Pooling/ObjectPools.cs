@@ -1,0 +1,119 @@
+using System.Numerics;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Scene;
+
+namespace Bonbon.Platform.Pooling;
+
+/// <summary>
+/// Named pools of reusable scene objects. <see cref="Spawn"/> hands out a resting copy of the template
+/// or clones a new one; <see cref="Despawn"/> resets the object — scale and rotation as in its template,
+/// tweens and routines ended, components enabled as in the template, <see cref="IPoolable.OnDespawn"/> —
+/// and parks it, inactive, under the pool's object.
+/// </summary>
+public sealed class ObjectPools
+{
+    private readonly GameRuntime _runtime;
+    private readonly Dictionary<string, Pool> _pools = new();
+    private readonly Dictionary<GameObject, (Pool Pool, GameObject Template)> _owners = new(ReferenceEqualityComparer.Instance);
+
+    internal ObjectPools(GameRuntime runtime) => _runtime = runtime;
+
+    private sealed class Pool(string name)
+    {
+        public readonly string Name = name;
+        public readonly Dictionary<GameObject, Stack<GameObject>> Resting = new(ReferenceEqualityComparer.Instance);
+        public GameObject? Root;
+    }
+
+    /// <summary>Objects resting in the named pool, over all templates.</summary>
+    public int RestingCount(string pool)
+    {
+        if (!_pools.TryGetValue(pool, out var p)) return 0;
+        var n = 0;
+        foreach (var s in p.Resting.Values) n += s.Count;
+        return n;
+    }
+
+    /// <summary>Whether the object came from a pool and has not been destroyed since.</summary>
+    public bool IsPooled(GameObject go) => _owners.ContainsKey(go);
+
+    public GameObject Spawn(string pool, GameObject template, Vector3 position, Transform? parent = null)
+    {
+        var p = PoolNamed(pool);
+        if (p.Resting.TryGetValue(template, out var stack))
+        {
+            while (stack.Count > 0)
+            {
+                var go = stack.Pop();
+                if (go.IsDestroyed || go.Runtime is null) { _owners.Remove(go); continue; }
+                go.Transform.SetParent(parent, keepWorldPosition: false);
+                go.Transform.Position = position;
+                go.SetActive(true);
+                return go;
+            }
+        }
+        var copy = GameObject.Instantiate(template, position, parent);
+        _owners[copy] = (p, template);
+        return copy;
+    }
+
+    /// <summary>Returns a spawned object to its pool; an object that came from no pool is destroyed instead.</summary>
+    public void Despawn(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed) return;
+        if (!_owners.TryGetValue(go, out var owner))
+        {
+            GameObject.Destroy(go);
+            return;
+        }
+        _runtime.Tweens.Cancel(go);
+        _runtime.Routines.StopAllOwnedBy(go);
+        var template = owner.Template;
+        go.Transform.LocalScale = template.Transform.LocalScale;
+        go.Transform.LocalRotation = template.Transform.LocalRotation;
+        ResetComponents(go, template);
+        go.SetActive(false);
+        go.Transform.SetParent(RootOf(owner.Pool).Transform, keepWorldPosition: false);
+        if (!owner.Pool.Resting.TryGetValue(template, out var stack))
+            owner.Pool.Resting[template] = stack = new Stack<GameObject>();
+        stack.Push(go);
+    }
+
+    private void ResetComponents(GameObject go, GameObject template)
+    {
+        var own = go.ComponentList;
+        var original = template.ComponentList;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (i < original.Count && own[i].GetType() == original[i].GetType()) own[i].Enabled = original[i].Enabled;
+            if (own[i] is IPoolable poolable)
+            {
+                try { poolable.OnDespawn(); }
+                catch (Exception e) { _runtime.Log.Error($"Pool reset of '{go.Name}' failed: {e.GetType().Name}: {e.Message}"); }
+            }
+        }
+    }
+
+    private Pool PoolNamed(string name)
+    {
+        if (!_pools.TryGetValue(name, out var p)) _pools[name] = p = new Pool(name);
+        return p;
+    }
+
+    private GameObject RootOf(Pool p)
+    {
+        if (p.Root is null || p.Root.IsDestroyed || p.Root.Runtime is null)
+        {
+            p.Root = new GameObject("Pool " + p.Name);
+            p.Root.SetActive(false);
+        }
+        return p.Root;
+    }
+
+    /// <summary>Forgets every pool (their objects went with the scene).</summary>
+    internal void Clear()
+    {
+        _pools.Clear();
+        _owners.Clear();
+    }
+}

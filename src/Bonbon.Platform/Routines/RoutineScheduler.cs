@@ -1,0 +1,139 @@
+using System.Collections;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Scene;
+
+namespace Bonbon.Platform.Routines;
+
+/// <summary>
+/// Steps every timed routine of a runtime once a frame, after the component updates. A routine
+/// may yield <see cref="Wait"/> markers, null (one frame), another <see cref="Routine"/> (until it ends)
+/// or a nested iterator (run in place). A routine that throws is logged with its name and ended.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private const double Epsilon = 1e-6;
+    private readonly GameRuntime _runtime;
+    private readonly List<Routine> _running = new();
+
+    internal RoutineScheduler(GameRuntime runtime) => _runtime = runtime;
+
+    public int Count => _running.Count;
+
+    /// <summary>Starts a routine; its first step runs before this call returns. Returns null when it ended at once.</summary>
+    public Routine? Start(Component owner, IEnumerator body, string? name = null)
+    {
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            _runtime.Log.Warning($"Routine '{name ?? body.GetType().Name}' not started: '{owner.GameObject.Name}' is inactive.");
+            return null;
+        }
+        var routine = new Routine(owner, body, name);
+        _running.Add(routine);
+        Step(routine);
+        return routine.IsRunning ? routine : null;
+    }
+
+    public void Stop(Routine? routine)
+    {
+        if (routine is not null) routine.IsRunning = false;
+    }
+
+    /// <summary>Stops the routines of <paramref name="owner"/> started under <paramref name="name"/>.</summary>
+    public void Stop(Component owner, string name)
+    {
+        foreach (var r in _running)
+            if (r.Owner == owner && r.Name == name) r.IsRunning = false;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in _running)
+            if (r.Owner == owner) r.IsRunning = false;
+    }
+
+    internal void StopAllOwnedBy(GameObject go)
+    {
+        foreach (var r in _running)
+            if (r.Owner.GameObject == go) r.IsRunning = false;
+    }
+
+    /// <summary>True while a routine of <paramref name="owner"/> named <paramref name="name"/> runs.</summary>
+    public bool IsRunning(Component owner, string name)
+    {
+        foreach (var r in _running)
+            if (r.IsRunning && r.Owner == owner && r.Name == name) return true;
+        return false;
+    }
+
+    internal void Tick()
+    {
+        var clock = _runtime.Clock;
+        // Routines started during this pass have run their first step already; index bound covers them
+        // but LastStepFrame keeps them from stepping twice in one frame.
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsRunning || r.LastStepFrame == clock.FrameCount) continue;
+            var ready = r.Kind switch
+            {
+                Routine.WaitKind.Scaled => clock.Time + Epsilon >= r.ResumeAt,
+                Routine.WaitKind.Unscaled => clock.UnscaledTime + Epsilon >= r.ResumeAt,
+                Routine.WaitKind.Routine => r.AwaitedRoutine is not { IsRunning: true },
+                _ => true,
+            };
+            if (ready) Step(r);
+        }
+        _running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private void Step(Routine r)
+    {
+        var clock = _runtime.Clock;
+        r.LastStepFrame = clock.FrameCount;
+        while (r.IsRunning)
+        {
+            var top = r.Frames.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Error($"Routine '{r.Name ?? top.GetType().Name}' of {r.Owner.GetType().Name} on '{r.Owner.GameObject?.Name}' failed: {e.GetType().Name}: {e.Message}");
+                r.IsRunning = false;
+                return;
+            }
+            if (!moved)
+            {
+                r.Frames.Pop();
+                if (r.Frames.Count == 0) r.IsRunning = false;
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    r.Kind = Routine.WaitKind.Frame;
+                    return;
+                case Wait.SecondsMarker marker when ReferenceEquals(marker, Wait.ScaledMarker):
+                    r.Kind = Routine.WaitKind.Scaled;
+                    r.ResumeAt = clock.Time + marker.Pending;
+                    return;
+                case Wait.SecondsMarker marker:
+                    r.Kind = Routine.WaitKind.Unscaled;
+                    r.ResumeAt = clock.UnscaledTime + marker.Pending;
+                    return;
+                case Routine awaited:
+                    r.Kind = Routine.WaitKind.Routine;
+                    r.AwaitedRoutine = awaited;
+                    return;
+                case IEnumerator nested:
+                    r.Frames.Push(nested);
+                    continue;
+                default:
+                    r.Kind = Routine.WaitKind.Frame;
+                    return;
+            }
+        }
+    }
+}

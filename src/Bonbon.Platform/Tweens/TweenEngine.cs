@@ -1,0 +1,238 @@
+using System.Numerics;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Scene;
+
+namespace Bonbon.Platform.Tweens;
+
+/// <summary>
+/// Runs the tweens of a runtime once a frame after the routines. Tween objects are recycled, so a
+/// running frame allocates nothing. Default easing of every tween is <see cref="Ease.Linear"/>.
+/// </summary>
+public sealed class TweenEngine
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<Tween> _active = new();
+    private readonly Stack<Tween> _free = new();
+    private int _nextId;
+
+    internal TweenEngine(GameRuntime runtime) => _runtime = runtime;
+
+    public int Count => _active.Count;
+
+    public Tween Move(GameObject go, Vector3 to, float duration) => Make(go, Tween.Kind.Position, to, duration, 0b111);
+    public Tween MoveX(GameObject go, float x, float duration) => Make(go, Tween.Kind.Position, new Vector3(x, 0, 0), duration, 0b001);
+    public Tween MoveY(GameObject go, float y, float duration) => Make(go, Tween.Kind.Position, new Vector3(0, y, 0), duration, 0b010);
+    public Tween MoveZ(GameObject go, float z, float duration) => Make(go, Tween.Kind.Position, new Vector3(0, 0, z), duration, 0b100);
+    public Tween MoveLocal(GameObject go, Vector3 to, float duration) => Make(go, Tween.Kind.LocalPosition, to, duration, 0b111);
+    public Tween MoveLocalX(GameObject go, float x, float duration) => Make(go, Tween.Kind.LocalPosition, new Vector3(x, 0, 0), duration, 0b001);
+    public Tween MoveLocalY(GameObject go, float y, float duration) => Make(go, Tween.Kind.LocalPosition, new Vector3(0, y, 0), duration, 0b010);
+    public Tween MoveLocalZ(GameObject go, float z, float duration) => Make(go, Tween.Kind.LocalPosition, new Vector3(0, 0, z), duration, 0b100);
+    public Tween Scale(GameObject go, Vector3 to, float duration) => Make(go, Tween.Kind.Scale, to, duration, 0b111);
+    public Tween Scale(GameObject go, float uniform, float duration) => Scale(go, new Vector3(uniform), duration);
+
+    /// <summary>Turns the object's local rotation about z to <paramref name="degrees"/>.</summary>
+    public Tween Rotate(GameObject go, float degrees, float duration) => Make(go, Tween.Kind.Rotation, new Vector3(0, 0, degrees), duration, 0b100);
+
+    /// <summary>Tweens a number and reports it every update.</summary>
+    public Tween Value(float from, float to, float duration, Action<float> onUpdate, GameObject? owner = null)
+    {
+        var t = Make(owner, Tween.Kind.Float, new Vector3(to, 0, 0), duration, 0b001);
+        t.From = new Vector3(from, 0, 0);
+        t.FromGiven = true;
+        t.FloatUpdate = onUpdate;
+        return t;
+    }
+
+    public Tween Value(Vector3 from, Vector3 to, float duration, Action<Vector3> onUpdate, GameObject? owner = null)
+    {
+        var t = Make(owner, Tween.Kind.Vector, to, duration, 0b111);
+        t.From = from;
+        t.FromGiven = true;
+        t.VectorUpdate = onUpdate;
+        return t;
+    }
+
+    /// <summary>
+    /// Moves along cubic Bézier segments given as groups of four points (start, control, control, end);
+    /// the object passes through each segment's start and end.
+    /// </summary>
+    public Tween MoveBezier(GameObject go, Vector3[] path, float duration, bool local = false)
+    {
+        if (path.Length < 4 || path.Length % 4 != 0) throw new ArgumentException("A Bézier path needs groups of four points.", nameof(path));
+        var t = Make(go, Tween.Kind.Path, path[^1], duration, 0b111);
+        t.Path = path;
+        t.PathLocal = local;
+        return t;
+    }
+
+    /// <summary>Cancels every tween of the object; their completion callbacks do not run.</summary>
+    public void Cancel(GameObject? go)
+    {
+        if (go is null) return;
+        foreach (var t in _active)
+            if (t.Target == go) t.IsActive = false;
+    }
+
+    public void Cancel(int id)
+    {
+        foreach (var t in _active)
+            if (t.Id == id) t.IsActive = false;
+    }
+
+    public bool IsTweening(GameObject go)
+    {
+        foreach (var t in _active)
+            if (t.IsActive && t.Target == go) return true;
+        return false;
+    }
+
+    public bool IsRunning(int id)
+    {
+        foreach (var t in _active)
+            if (t.IsActive && t.Id == id) return true;
+        return false;
+    }
+
+    private Tween Make(GameObject? go, Tween.Kind kind, Vector3 to, float duration, byte mask)
+    {
+        var t = _free.Count > 0 ? _free.Pop() : new Tween();
+        t.Reset();
+        t.Id = ++_nextId;
+        t.Target = go;
+        t.What = kind;
+        t.To = to;
+        t.AxisMask = mask;
+        t.Duration = MathF.Max(0, duration);
+        t.IsActive = true;
+        _active.Add(t);
+        return t;
+    }
+
+    internal void Tick()
+    {
+        var clock = _runtime.Clock;
+        // Tweens made during this pass (by callbacks) start next frame.
+        var count = _active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _active[i];
+            if (!t.IsActive) continue;
+            if (t.Target is { IsDestroyed: true }) { t.IsActive = false; continue; }
+            var dt = t.Unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
+            Advance(t, dt);
+        }
+        Compact();
+    }
+
+    private void Advance(Tween t, float dt)
+    {
+        if (t.Delay > 0)
+        {
+            t.Delay -= dt;
+            if (t.Delay > 0) return;
+            dt = -t.Delay;
+            t.Delay = 0;
+        }
+        if (!t.Started)
+        {
+            t.Started = true;
+            if (!t.FromGiven) t.From = Current(t);
+        }
+        t.Elapsed += dt;
+        while (true)
+        {
+            var done = t.Elapsed >= t.Duration;
+            var progress = t.Duration <= 0 ? 1f : MathF.Min(1f, t.Elapsed / t.Duration);
+            var eased = Easing.Evaluate(t.EaseKind, progress);
+            Apply(t, t.Backward ? 1f - eased : eased);
+            if (!t.IsActive || !done) return;
+            if (t.LoopsLeft > 0) t.LoopsLeft--;
+            if (t.LoopsLeft == 0)
+            {
+                t.IsActive = false;
+                var callback = t.Completed;
+                try { callback?.Invoke(); }
+                catch (Exception e) { _runtime.Log.Error($"Tween {t.Id} completion failed: {e.GetType().Name}: {e.Message}"); }
+                return;
+            }
+            t.Elapsed = t.Duration <= 0 ? 0 : t.Elapsed - t.Duration;
+            if (t.Loop == LoopType.PingPong) t.Backward = !t.Backward;
+            if (t.Duration <= 0) return; // an endless zero-length tween plays once a frame
+        }
+    }
+
+    private static Vector3 Current(Tween t)
+    {
+        var tr = t.Target?.Transform;
+        if (tr is null) return t.From;
+        return t.What switch
+        {
+            Tween.Kind.Position => tr.Position,
+            Tween.Kind.LocalPosition => tr.LocalPosition,
+            Tween.Kind.Scale => tr.LocalScale,
+            Tween.Kind.Rotation => new Vector3(0, 0, tr.LocalRotation),
+            Tween.Kind.Path => t.PathLocal ? tr.LocalPosition : tr.Position,
+            _ => t.From,
+        };
+    }
+
+    private void Apply(Tween t, float k)
+    {
+        var value = t.What == Tween.Kind.Path ? PathPoint(t.Path!, k) : Vector3.Lerp(t.From, t.To, k);
+        try
+        {
+            switch (t.What)
+            {
+                case Tween.Kind.Float: t.FloatUpdate!(value.X); return;
+                case Tween.Kind.Vector: t.VectorUpdate!(value); return;
+            }
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"Tween {t.Id} update failed: {e.GetType().Name}: {e.Message}");
+            t.IsActive = false;
+            return;
+        }
+        var tr = t.Target?.Transform;
+        if (tr is null) return;
+        switch (t.What)
+        {
+            case Tween.Kind.Position: tr.Position = Masked(tr.Position, value, t.AxisMask); break;
+            case Tween.Kind.LocalPosition: tr.LocalPosition = Masked(tr.LocalPosition, value, t.AxisMask); break;
+            case Tween.Kind.Scale: tr.LocalScale = value; break;
+            case Tween.Kind.Rotation: tr.LocalRotation = value.Z; break;
+            case Tween.Kind.Path:
+                if (t.PathLocal) tr.LocalPosition = value; else tr.Position = value;
+                break;
+        }
+    }
+
+    private static Vector3 Masked(Vector3 current, Vector3 value, byte mask) => new(
+        (mask & 1) != 0 ? value.X : current.X,
+        (mask & 2) != 0 ? value.Y : current.Y,
+        (mask & 4) != 0 ? value.Z : current.Z);
+
+    /// <summary>The point at progress <paramref name="k"/> along cubic segments of four points each.</summary>
+    public static Vector3 PathPoint(Vector3[] path, float k)
+    {
+        var segments = path.Length / 4;
+        var scaled = Math.Clamp(k, 0f, 1f) * segments;
+        var index = Math.Min(segments - 1, (int)scaled);
+        var u = scaled - index;
+        var b = index * 4;
+        var v = 1 - u;
+        return v * v * v * path[b] + 3 * v * v * u * path[b + 1] + 3 * v * u * u * path[b + 2] + u * u * u * path[b + 3];
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < _active.Count; read++)
+        {
+            var t = _active[read];
+            if (t.IsActive) _active[write++] = t;
+            else { t.Reset(); _free.Push(t); }
+        }
+        _active.RemoveRange(write, _active.Count - write);
+    }
+}
