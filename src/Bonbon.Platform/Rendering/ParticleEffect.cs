@@ -40,7 +40,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Seconds since the play began.</summary>
     public float Age => double.IsNaN(StartedAt) ? 0 : (float)(Runtime.Clock.Time - StartedAt);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake) Play();
     }

@@ -21,6 +21,6 @@ public sealed class BoxCollider : Component
         }
     }
 
-    protected internal override void OnEnable() => Runtime.Pointer.Register(this);
-    protected internal override void OnDisable() => Runtime.Pointer.Unregister(this);
+    protected override void OnEnable() => Runtime.Pointer.Register(this);
+    protected override void OnDisable() => Runtime.Pointer.Unregister(this);
 }

@@ -65,14 +65,14 @@ public sealed class SceneGraph
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, "Awake", static x => x.Awake());
+            Guard(c, "Awake", static x => x.RunAwake());
             if (!c.Started) _pendingStarts.Add(c);
             if (WantsUpdate(c.GetType())) _updatables.Add(c);
         }
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnabledCalled && !c.Destroyed)
         {
             c.EnabledCalled = true;
-            Guard(c, "OnEnable", static x => x.OnEnable());
+            Guard(c, "OnEnable", static x => x.RunOnEnable());
         }
     }
 
@@ -98,13 +98,13 @@ public sealed class SceneGraph
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Guard(c, "OnDisable", static x => x.OnDisable());
+        Guard(c, "OnDisable", static x => x.RunOnDisable());
     }
 
     internal void Retire(Component c)
     {
         Disable(c);
-        if (c.Awoken && !c.Destroyed) Guard(c, "OnDestroy", static x => x.OnDestroy());
+        if (c.Awoken && !c.Destroyed) Guard(c, "OnDestroy", static x => x.RunOnDestroy());
         c.Destroyed = true;
         _runtime.Routines.StopAll(c);
     }
@@ -134,7 +134,7 @@ public sealed class SceneGraph
                 if (c.Destroyed || c.Started) continue;
                 if (!c.IsActiveAndEnabled) { _pendingStarts.Add(c); continue; }
                 c.Started = true;
-                Guard(c, "Start", static x => x.Start());
+                Guard(c, "Start", static x => x.RunStart());
             }
             // Components that stayed pending are disabled: try again next frame, not in a loop now.
             if (_pendingStarts.Count > 0 && AllWaiting()) break;
@@ -158,7 +158,7 @@ public sealed class SceneGraph
             var c = _updatables[i];
             if (c.Destroyed) { removed = true; continue; }
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.Update(); }
+            try { c.RunUpdate(); }
             catch (Exception e) { Report(c, "Update", e); }
         }
         if (removed) _updatables.RemoveAll(static c => c.Destroyed);
@@ -243,7 +243,7 @@ public sealed class SceneGraph
     {
         var all = new List<Component>();
         FindAll(all);
-        foreach (var c in all) Guard(c, "OnApplicationPause", x => x.OnApplicationPause(paused));
+        foreach (var c in all) Guard(c, "OnApplicationPause", x => x.RunOnApplicationPause(paused));
     }
 
     private void Guard(Component c, string hook, Action<Component> call)
@@ -260,7 +260,7 @@ public sealed class SceneGraph
         lock (OverridesUpdate)
         {
             if (OverridesUpdate.TryGetValue(type, out var wants)) return wants;
-            var method = type.GetMethod(nameof(Component.Update),
+            var method = type.GetMethod("Update",
                 System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
             wants = method is not null && method.DeclaringType != typeof(Component);
             OverridesUpdate[type] = wants;

@@ -1,0 +1,33 @@
+using System.Collections;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Routines;
+using Bonbon.Platform.Scene;
+using Bonbon.Platform.Tweens;
+
+namespace Bonbon.Tests.Platform.Core;
+
+public class FrameAllocationTests
+{
+    [Fact]
+    public void A_frame_with_200_tweens_and_100_waiting_routines_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("owner").AddComponent<Probe>();
+        for (var i = 0; i < 200; i++)
+        {
+            var go = new GameObject("t" + i);
+            host.Runtime.Tweens.MoveY(go, 5, 1f).SetLoops(-1, LoopType.PingPong).SetEase(Ease.InOutQuad);
+        }
+        for (var i = 0; i < 100; i++) owner.StartRoutine(Sleeper(0.05f + i * 0.001f));
+
+        host.Step(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static IEnumerator Sleeper(float period)
+    {
+        while (true) yield return Wait.Seconds(period);
+    }
+}

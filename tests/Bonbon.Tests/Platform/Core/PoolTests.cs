@@ -1,0 +1,51 @@
+using System.Numerics;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Pooling;
+using Bonbon.Platform.Scene;
+
+namespace Bonbon.Tests.Platform.Core;
+
+public class PoolTests
+{
+    private sealed class Tracker : Component, IPoolable
+    {
+        public int Resets;
+        public void OnDespawn() => Resets++;
+    }
+
+    [Fact]
+    public void A_despawned_object_is_reset_and_handed_out_again()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("piece");
+        template.AddComponent<Tracker>();
+        var pools = host.Runtime.Pools;
+
+        var first = pools.Spawn("Pieces", template, new Vector3(1, 2, 0));
+        first.Transform.LocalScale = new Vector3(0.2f);
+        first.GetComponent<Tracker>()!.Enabled = false;
+        host.Runtime.Tweens.MoveX(first, 9, 1);
+        pools.Despawn(first);
+
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(1, pools.RestingCount("Pieces"));
+        Assert.False(host.Runtime.Tweens.IsTweening(first));
+        var again = pools.Spawn("Pieces", template, new Vector3(3, 3, 0));
+        Assert.Same(first, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.True(again.GetComponent<Tracker>()!.Enabled);
+        Assert.Equal(1, again.GetComponent<Tracker>()!.Resets);
+        Assert.Equal(new Vector3(3, 3, 0), again.Transform.Position);
+    }
+
+    [Fact]
+    public void Despawning_an_object_from_no_pool_destroys_it()
+    {
+        using var host = new HeadlessHost();
+        var loose = new GameObject("loose");
+        host.Runtime.Pools.Despawn(loose);
+        host.Step();
+        Assert.True(loose.IsDestroyed);
+    }
+}
