@@ -1,0 +1,34 @@
+namespace Bonbon.Desktop.Art;
+
+/// <summary>Finds a friendly bold TrueType font already on the system, so no font file ships with the game.</summary>
+public static class SystemFontFinder
+{
+    /// <summary>Candidates in order of preference: bold first, then regular; Linux, Windows, macOS.</summary>
+    public static readonly string[] Candidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+        "/System/Library/Fonts/Helvetica.ttc",
+        "/Library/Fonts/Arial.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+    ];
+
+    /// <summary>Path of the first candidate that exists, or null (the host then uses Raylib's built-in font).</summary>
+    public static string? Find() => Find(File.Exists);
+
+    /// <summary>As <see cref="Find()"/>, with the existence check supplied (for tests).</summary>
+    public static string? Find(Func<string, bool> exists) => Array.Find(Candidates, path => exists(path));
+}
