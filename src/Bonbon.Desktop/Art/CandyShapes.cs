@@ -15,7 +15,7 @@ internal static class CandyShapes
         p => Sdf.Star5(p - new Vector2(0f, 0.07f), 0.86f, 0.52f) - 0.09f,
         p => Sdf.Rhombus(p, new Vector2(0.76f, 0.84f)) - 0.07f,
         p => Sdf.UnevenCapsule(p - new Vector2(0f, 0.26f), 0.6f, 0.13f, 0.95f),
-        p => Sdf.HexagonFlatTop(new Vector2(p.Y, p.X), 0.74f) - 0.08f,
+        p => Sdf.HexagonFlatTop(new Vector2(p.Y, p.X * 1.22f), 0.72f) - 0.08f,
         p => Sdf.Heart((p - new Vector2(0f, 0.78f)) / 1.4f) * 1.4f - 0.04f,
         p => Sdf.Triangle(p - new Vector2(0f, 0.2f), 0.8f) - 0.14f,
         p => Bean(ShadeMath.Rotate(p, -0.6f)),

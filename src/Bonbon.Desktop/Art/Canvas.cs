@@ -30,7 +30,7 @@ internal sealed class Canvas
     /// <summary>Size of one pixel in units: the anti-aliasing width.</summary>
     public float Pixel => 1f / Scale;
 
-    /// <summary>RGB that fully transparent pixels carry: the sprite's edge colour, so filtering shows no dark fringe.</summary>
+    /// <summary>RGB of fully transparent pixels away from the sprite: its outline colour.</summary>
     public Vector3 Fringe { get; set; } = Vector3.One;
 
     /// <summary>Half the width in units (1 for square sprites).</summary>
@@ -73,35 +73,54 @@ internal sealed class Canvas
         }
     }
 
-    /// <summary>Converts to straight alpha bytes; fully transparent pixels take <see cref="Fringe"/>.</summary>
+    /// <summary>
+    /// Converts to straight alpha bytes. A fully transparent pixel beside the sprite takes the
+    /// colour of its visible neighbours, any other takes <see cref="Fringe"/>, so filtering and
+    /// mipmaps blend the edge into its own colour, never into black.
+    /// </summary>
     public SpriteImage ToImage()
     {
-        Vector3 fringe = Fringe;
         var image = new SpriteImage(Width, Height);
         byte[] rgba = image.Rgba;
-        byte fr = ToByte(fringe.X), fg = ToByte(fringe.Y), fb = ToByte(fringe.Z);
-        for (int i = 0; i < _pixels.Length; i++)
+        for (int y = 0; y < Height; y++)
         {
-            Vector4 p = _pixels[i];
-            byte alpha = ToByte(p.W);
-            int o = i * 4;
-            if (alpha == 0)
+            for (int x = 0; x < Width; x++)
             {
-                rgba[o] = fr;
-                rgba[o + 1] = fg;
-                rgba[o + 2] = fb;
-                rgba[o + 3] = 0;
-                continue;
+                int i = y * Width + x;
+                Vector4 p = _pixels[i];
+                Vector3 rgb = ToByte(p.W) == 0 ? NeighbourColour(x, y) : new Vector3(p.X, p.Y, p.Z) / p.W;
+                int o = i * 4;
+                rgba[o] = ToByte(rgb.X);
+                rgba[o + 1] = ToByte(rgb.Y);
+                rgba[o + 2] = ToByte(rgb.Z);
+                rgba[o + 3] = ToByte(p.W);
             }
-
-            float inv = 1f / p.W;
-            rgba[o] = ToByte(p.X * inv);
-            rgba[o + 1] = ToByte(p.Y * inv);
-            rgba[o + 2] = ToByte(p.Z * inv);
-            rgba[o + 3] = alpha;
         }
 
         return image;
+    }
+
+    // Premultiplied sum over the eight neighbours is their alpha-weighted mean colour.
+    private Vector3 NeighbourColour(int x, int y)
+    {
+        Vector4 sum = Vector4.Zero;
+        for (int dy = -1; dy <= 1; dy++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if ((uint)nx < (uint)Width && (uint)ny < (uint)Height)
+                {
+                    Vector4 n = _pixels[ny * Width + nx];
+                    if (ToByte(n.W) > 0)
+                    {
+                        sum += n;
+                    }
+                }
+            }
+        }
+
+        return sum.W > 0f ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Fringe;
     }
 
     private static byte ToByte(float v) => (byte)(ShadeMath.Clamp01(v) * 255f + 0.5f);
