@@ -32,8 +32,8 @@ internal static class Glossy
         Vector3 c = albedo * diffuse;
         // Shadowed sides go deeper and more saturated instead of grey.
         c = Mix(c, albedo * albedo * 0.75f, Clamp01(0.55f - ndl) * 0.6f);
-        float spec = MathF.Pow(MathF.Max(Vector3.Dot(n, HalfVector), 0f), shininess) * specular;
-        return c + new Vector3(spec);
+        float highlight = MathF.Pow(MathF.Max(Vector3.Dot(n, HalfVector), 0f), shininess) * specular;
+        return c + new Vector3(highlight);
     }
 
     /// <summary>Shader for a glossy body.</summary>

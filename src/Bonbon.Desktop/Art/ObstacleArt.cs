@@ -25,7 +25,7 @@ internal static class ObstacleArt
         Base = Hex(0xC9D1DC),
         Outline = Hex(0x3A4250),
         Bevel = 0.05f,
-        OutlineWidth = 0.022f,
+        OutlineWidth = 0.026f,
         Specular = 0.9f,
         Shininess = 18f,
         GlossStrength = 0f,
@@ -49,7 +49,7 @@ internal static class ObstacleArt
             Glossy.Paint(canvas, chain, ChainSteel);
         }
 
-        PadlockArt.Paint(canvas, new Vector2(0f, 0.02f), 0.62f);
+        PadlockArt.Paint(canvas, new Vector2(0f, 0.02f), 0.72f);
     }
 
     // Links alternate: an oval seen face-on, then one seen edge-on (a short bar).
@@ -72,8 +72,8 @@ internal static class ObstacleArt
 
             var local = new Vector2(along - k * Step, across);
             float link = (k & 1) == 0
-                ? MathF.Abs(Sdf.Ellipse(local, new Vector2(0.135f, 0.085f))) - 0.028f
-                : Sdf.Capsule(local, new Vector2(-0.11f, 0f), new Vector2(0.11f, 0f), 0.034f);
+                ? MathF.Abs(Sdf.Ellipse(local, new Vector2(0.14f, 0.095f))) - 0.036f
+                : Sdf.Capsule(local, new Vector2(-0.11f, 0f), new Vector2(0.11f, 0f), 0.042f);
             d = MathF.Min(d, link);
         }
 

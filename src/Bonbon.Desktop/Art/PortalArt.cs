@@ -5,7 +5,7 @@ namespace Bonbon.Desktop.Art;
 
 /// <summary>
 /// Portal rings in six channel colours. An entrance swallows (dark inward swirl, arrow
-/// pointing into the centre); an exit gives back (bright core, arrow leaving downward).
+/// pointing into the centre); an exit gives back (bright rayed core, arrow leaving through the bottom).
 /// Both carry the channel number as dots on the ring, so a pair is seen at a glance.
 /// </summary>
 internal static class PortalArt
@@ -46,11 +46,13 @@ internal static class PortalArt
                 return default;
             }
 
-            float arms = 0.5f + 0.5f * MathF.Sin(MathF.Atan2(p.Y, p.X) * 3f + twist * r * 11f);
+            float angle = MathF.Atan2(p.Y, p.X);
+            float arms = 0.5f + 0.5f * MathF.Sin(angle * 3f + twist * r * 11f);
             float t = r / RingRadius;
+            float rays = Smoothstep(0.6f, 1f, 0.5f + 0.5f * MathF.Cos(angle * 8f)) * Smoothstep(0.15f, 0.5f, t);
             Vector3 c = entrance
-                ? Mix(Mix(colour * 0.18f, colour * 0.55f, t), colour, arms * 0.45f * t)
-                : Mix(Mix(Vector3.One, colour, Smoothstep(0f, 0.9f, t)), Vector3.One, arms * 0.35f * (1f - t));
+                ? Mix(Mix(colour * 0.12f, colour * 0.5f, t * t), colour, arms * 0.5f * t)
+                : Mix(Mix(Vector3.One, colour, Smoothstep(0.1f, 0.95f, t)), Vector3.One, MathF.Max(arms * 0.3f * (1f - t), rays * 0.5f));
             float a = Clamp01(0.5f - disk / px) * (entrance ? 0.95f : 0.9f);
             return new Vector4(c, a);
         });
@@ -71,8 +73,8 @@ internal static class PortalArt
         });
 
         Func<Vector2, float> arrow = entrance
-            ? p => Arrow(p - new Vector2(0f, -0.2f))
-            : p => Arrow(p - new Vector2(0f, 0.12f));
+            ? p => Arrow(p - new Vector2(0f, -0.18f))
+            : p => Arrow(p - new Vector2(0f, 0.5f));
         Glossy.Paint(canvas, arrow, new Material
         {
             Base = Vector3.One,
