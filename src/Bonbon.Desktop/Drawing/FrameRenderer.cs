@@ -1,0 +1,29 @@
+using Bonbon.Platform.Hosting;
+using Raylib_cs;
+
+namespace Bonbon.Desktop.Drawing;
+
+/// <summary>Draws one logical frame: the camera's background, the world far first, then the UI on top.</summary>
+internal sealed class FrameRenderer
+{
+    private readonly Blending _blending = new();
+    private readonly WorldRenderer _world;
+    private readonly UIRenderer _ui;
+
+    public FrameRenderer(TextureLibrary textures, GameFont font)
+    {
+        var painter = new SpritePainter(textures);
+        _world = new WorldRenderer(painter, new ParticleRenderer(painter, _blending), font, _blending);
+        _ui = new UIRenderer(painter, font, _blending);
+    }
+
+    /// <summary>Draws the runtime's scene into the current render target.</summary>
+    public void Draw(GameRuntime runtime)
+    {
+        Raylib.ClearBackground(runtime.Camera.Background.ToColor());
+        _blending.Begin();
+        _world.Draw(runtime);
+        _ui.Draw(runtime);
+        _blending.End();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Bonbon.Desktop.Art;
+using Bonbon.Platform.Diagnostics;
+using Bonbon.Platform.Rendering;
+using Raylib_cs;
+
+namespace Bonbon.Desktop.Drawing;
+
+/// <summary>
+/// The game's font: a TrueType font of the system loaded at the largest size drawn, with the
+/// non-ASCII symbols the game shows, or Raylib's own pixel font when none is found.
+/// Draws text aligned on a point with an outline. Must be disposed before the window closes.
+/// </summary>
+internal sealed class GameFont : IDisposable
+{
+    /// <summary>The largest size text is drawn at; the atlas is made at this size so big text stays sharp.</summary>
+    public const int AtlasSize = 64;
+
+    // Symbols the screens use beyond ASCII (scores, stars, arrows, ticks, notes, accents).
+    private const string Symbols = "×★☆✓✔♪♫♥←→↑↓…–—·•°’‘“”éèêàâçôöüñ";
+
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    ];
+
+    private readonly bool _owned;
+    private readonly TextLines _lines = new();
+
+    private GameFont(Font font, bool owned)
+    {
+        Font = font;
+        _owned = owned;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Loads the system font, or falls back to Raylib's font with a log line.</summary>
+    public static GameFont Load(Log log)
+    {
+        var path = SystemFontFinder.Find();
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font))
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new GameFont(font, owned: true);
+            }
+
+            log.Warning($"The font '{path}' could not be loaded; using the built-in pixel font.");
+        }
+        else
+        {
+            log.Warning("No TrueType font found on this system; using the built-in pixel font.");
+        }
+
+        return new GameFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>Letter spacing for a size, in pixels.</summary>
+    public static float Spacing(float size) => size / 32f;
+
+    /// <summary>Width of one line at <paramref name="size"/> pixels.</summary>
+    public float LineWidth(string line, float size) => Raylib.MeasureTextEx(Font, line, size, Spacing(size)).X;
+
+    /// <summary>
+    /// Draws <paramref name="text"/> at line height <paramref name="size"/> pixels, its block of lines centred
+    /// vertically on <paramref name="anchor"/> and each line placed across it as <paramref name="align"/> says,
+    /// turned by <paramref name="rotation"/> degrees (clockwise on screen) about the anchor, with an outline when
+    /// its colour is not transparent.
+    /// </summary>
+    public void Draw(string text, Vector2 anchor, float size, TextAlign align, float rotation, Color fill, Color outline)
+    {
+        if (text.Length == 0 || size < 1 || fill.A == 0) return;
+        var lines = _lines.Of(text);
+        var blockTop = lines.Length * size / 2f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = LineWidth(lines[i], size);
+            var originX = align switch { TextAlign.Left => 0f, TextAlign.Right => width, _ => width / 2f };
+            // Every line turns about the same anchor, so a rotated block stays in one piece.
+            DrawLine(lines[i], anchor, new Vector2(originX, blockTop - i * size), size, rotation, fill, outline);
+        }
+    }
+
+    private void DrawLine(string line, Vector2 anchor, Vector2 origin, float size, float rotation, Color fill, Color outline)
+    {
+        var spacing = Spacing(size);
+        if (outline.A > 0)
+        {
+            var thickness = MathF.Max(1f, size / 18f);
+            foreach (var offset in OutlineOffsets)
+                Raylib.DrawTextPro(Font, line, anchor + offset * thickness, origin, rotation, size, spacing, outline);
+        }
+
+        Raylib.DrawTextPro(Font, line, anchor, origin, rotation, size, spacing, fill);
+    }
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(Font);
+    }
+
+    private static int[] Codepoints()
+    {
+        var codepoints = new List<int>();
+        for (var c = 32; c < 127; c++) codepoints.Add(c);
+        foreach (var rune in Symbols.EnumerateRunes()) codepoints.Add(rune.Value);
+        return codepoints.ToArray();
+    }
+}

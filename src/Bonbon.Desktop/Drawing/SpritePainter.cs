@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Bonbon.Desktop.Drawing;
+
+/// <summary>
+/// Draws sprite textures by key in logical pixels; a key without a texture is drawn as a soft neutral
+/// rounded block in the requested tint, so the scene still reads.
+/// </summary>
+internal sealed class SpritePainter(TextureLibrary textures)
+{
+    private static readonly Color StandInShade = new(205, 200, 210, 235);
+
+    /// <summary>
+    /// Draws the sprite centred on <paramref name="centre"/>, <paramref name="size"/> pixels large (a negative side
+    /// mirrors it), turned by <paramref name="rotation"/> degrees clockwise on screen.
+    /// </summary>
+    public void Draw(string key, Vector2 centre, Vector2 size, float rotation, Color tint)
+    {
+        var width = MathF.Abs(size.X);
+        var height = MathF.Abs(size.Y);
+        if (textures.TryGet(key, out var texture))
+        {
+            var source = new Rectangle(0, 0, size.X < 0 ? -texture.Width : texture.Width, size.Y < 0 ? -texture.Height : texture.Height);
+            var dest = new Rectangle(centre.X, centre.Y, width, height);
+            Raylib.DrawTexturePro(texture, source, dest, new Vector2(width / 2f, height / 2f), rotation, tint);
+            return;
+        }
+
+        DrawStandIn(new Rectangle(centre.X - width / 2f, centre.Y - height / 2f, width, height), tint);
+    }
+
+    /// <summary>
+    /// Draws the left <paramref name="share"/> (0..1) of the sprite's picture stretched over <paramref name="rect"/>,
+    /// so a bar that fills up shows its picture cut, not squeezed.
+    /// </summary>
+    public void DrawShare(string key, Rectangle rect, Color tint, float share)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (textures.TryGet(key, out var texture))
+        {
+            var source = new Rectangle(0, 0, texture.Width * Math.Clamp(share, 0f, 1f), texture.Height);
+            Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, tint);
+            return;
+        }
+
+        DrawStandIn(rect, tint);
+    }
+
+    /// <summary>A plain rounded block: what a sprite with no picture looks like.</summary>
+    public static void DrawStandIn(Rectangle rect, Color tint)
+    {
+        var colour = new Color(tint.R * StandInShade.R / 255, tint.G * StandInShade.G / 255, tint.B * StandInShade.B / 255, tint.A * StandInShade.A / 255);
+        Raylib.DrawRectangleRounded(rect, 0.35f, 8, colour);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics.CodeAnalysis;
+using Bonbon.Desktop.Art;
+using Bonbon.Platform.Diagnostics;
+using Raylib_cs;
+
+namespace Bonbon.Desktop.Drawing;
+
+/// <summary>
+/// The GPU textures of the game's sprites, by sprite key. A key with no texture is reported once in the
+/// log and drawn as a neutral stand-in by the renderers, so a missing picture never stops the game.
+/// Must be disposed before the window closes (unloading after that crashes natively).
+/// </summary>
+internal sealed class TextureLibrary : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> _textures;
+    private readonly HashSet<string> _reported = new();
+    private readonly Log _log;
+
+    private TextureLibrary(Dictionary<string, Texture2D> textures, Log log)
+    {
+        _textures = textures;
+        _log = log;
+    }
+
+    public int Count => _textures.Count;
+
+    /// <summary>Paints every sprite and builds its mipmaps; pure CPU work that may run on any thread.</summary>
+    public static IReadOnlyDictionary<string, MipChain> Paint()
+    {
+        var images = ProceduralArt.GenerateAll();
+        var chains = new System.Collections.Concurrent.ConcurrentDictionary<string, MipChain>();
+        Parallel.ForEach(images, pair => chains[pair.Key] = MipChain.Build(pair.Value));
+        return chains;
+    }
+
+    /// <summary>Uploads the painted sprites with their mipmaps, filtered trilinearly; needs the window open.</summary>
+    public static TextureLibrary Upload(IReadOnlyDictionary<string, MipChain> sprites, Log log)
+    {
+        var textures = new Dictionary<string, Texture2D>(sprites.Count);
+        foreach (var (key, chain) in sprites) textures[key] = Upload(chain);
+        return new TextureLibrary(textures, log);
+    }
+
+    /// <summary>The texture for <paramref name="key"/>; false (logged once per key) when there is none.</summary>
+    public bool TryGet(string key, [MaybeNullWhen(false)] out Texture2D texture)
+    {
+        if (_textures.TryGetValue(key, out texture)) return true;
+        if (_reported.Add(key)) _log.Warning($"No picture for sprite '{key}': drawing a plain stand-in.");
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
+        _textures.Clear();
+    }
+
+    private static unsafe Texture2D Upload(MipChain chain)
+    {
+        fixed (byte* pixels = chain.Rgba)
+        {
+            // Raylib copies the pixels into the GPU here and keeps no reference to them.
+            var image = new Image
+            {
+                Data = pixels,
+                Width = chain.Width,
+                Height = chain.Height,
+                Mipmaps = chain.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+    }
+}

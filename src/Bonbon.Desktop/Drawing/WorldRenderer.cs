@@ -1,0 +1,100 @@
+using System.Numerics;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Rendering;
+using Bonbon.Platform.Scene;
+
+namespace Bonbon.Desktop.Drawing;
+
+/// <summary>
+/// Draws the scene's world objects (sprites, texts, particle effects) through the camera, far first:
+/// larger z is drawn earlier, equal z keeps hierarchy order. Reuses its lists, so a frame allocates nothing.
+/// </summary>
+internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer particles, GameFont font, Blending blending)
+{
+    private DrawItem[] _items = new DrawItem[256];
+
+    /// <summary>Draws every active world object of the runtime's scene into the logical frame.</summary>
+    public void Draw(GameRuntime runtime)
+    {
+        var count = Collect(runtime);
+        var items = _items.AsSpan(0, count);
+        items.Sort();
+        var camera = runtime.Camera;
+        var screen = runtime.Screen;
+        var ppu = camera.PixelsPerUnit(screen);
+        foreach (ref readonly var item in items)
+        {
+            var origin = camera.WorldToScreen(item.Component.Transform.Position, screen);
+            switch (item.Component)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite, origin, ppu, screen);
+                    break;
+                case TextLabel label:
+                    DrawLabel(label, origin, ppu);
+                    break;
+                case ParticleEffect effect:
+                    particles.Draw(effect, origin, ppu);
+                    break;
+            }
+        }
+
+        blending.Use(additive: false);
+    }
+
+    private int Collect(GameRuntime runtime)
+    {
+        var roots = runtime.SceneGraph.Roots;
+        var count = 0;
+        for (var i = 0; i < roots.Count; i++) count = Collect(roots[i], count);
+        return count;
+    }
+
+    // Walks the hierarchy by index: enumerating the child lists through their interface would allocate every frame.
+    // Each object carries at most one renderer of each kind, as in the component model.
+    private int Collect(GameObject go, int count)
+    {
+        if (!go.ActiveInHierarchy) return count;
+        if (go.GetComponent<SpriteRenderer>() is { Sprite: not null, IsActiveAndEnabled: true } sprite) count = Add(sprite, sprite.Depth, count);
+        if (go.GetComponent<TextLabel>() is { Text.Length: > 0, IsActiveAndEnabled: true } label) count = Add(label, label.Depth, count);
+        if (go.GetComponent<ParticleEffect>() is { IsActiveAndEnabled: true, IsPlaying: true } effect) count = Add(effect, effect.Transform.Position.Z, count);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) count = Collect(children[i].GameObject, count);
+        return count;
+    }
+
+    private int Add(Component component, float depth, int count)
+    {
+        if (count == _items.Length) Array.Resize(ref _items, count * 2);
+        _items[count] = new DrawItem(depth, count, component);
+        return count + 1;
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Vector2 centre, float ppu, ScreenInfo screen)
+    {
+        var sprite = renderer.Sprite!;
+        var scale = renderer.Transform.LossyScale;
+        var size = new Vector2(sprite.Width * scale.X * ppu, sprite.Height * scale.Y * ppu);
+        var reach = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y));
+        if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > screen.Width || centre.Y - reach > screen.Height) return;
+        blending.Use(renderer.Additive);
+        painter.Draw(sprite.Key, centre, size, -renderer.Transform.Rotation, renderer.Color.ToColor());
+    }
+
+    private void DrawLabel(TextLabel label, Vector2 anchor, float ppu)
+    {
+        blending.Use(additive: false);
+        var size = label.FontSize * MathF.Abs(label.Transform.LossyScale.Y) * ppu;
+        font.Draw(label.Text, anchor, size, label.Align, -label.Transform.Rotation, label.Color.ToColor(), label.Outline.ToColor());
+    }
+
+    /// <summary>One thing to draw, ordered far first and then by hierarchy order.</summary>
+    private readonly record struct DrawItem(float Depth, int Order, Component Component) : IComparable<DrawItem>
+    {
+        public int CompareTo(DrawItem other)
+        {
+            var byDepth = other.Depth.CompareTo(Depth);
+            return byDepth != 0 ? byDepth : Order.CompareTo(other.Order);
+        }
+    }
+}

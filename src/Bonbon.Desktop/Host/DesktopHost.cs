@@ -1,0 +1,127 @@
+using Bonbon.Desktop.Audio;
+using Bonbon.Desktop.Drawing;
+using Bonbon.Desktop.Options;
+using Bonbon.Desktop.Sound;
+using Bonbon.Platform.Device;
+using Bonbon.Platform.Diagnostics;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Storage;
+using Raylib_cs;
+
+namespace Bonbon.Desktop.Host;
+
+/// <summary>
+/// Runs the game in a Raylib window: checks for a display, opens the window and the sound device,
+/// makes the art and sounds, starts the game and runs frames until the window is closed or the game
+/// quits, then frees everything in the one order Raylib survives (GPU resources, sound, window).
+/// </summary>
+public sealed class DesktopHost(DesktopOptions options)
+{
+    /// <summary>The longest frame step the game is given; a stall (a dragged window, a debugger) is not replayed as a jump.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>Runs the game and returns the process's exit code (see <see cref="ExitCodes"/>).</summary>
+    public int Run()
+    {
+        if (!DisplayCheck.HasDisplay(out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCodes.CannotStart;
+        }
+
+        var log = new Log { Sink = ConsoleLog.Write };
+        // Painting and synthesis are pure CPU work: they run while the window and the device open.
+        var art = Task.Run(TextureLibrary.Paint);
+        var clips = Task.Run(ProceduralSound.GenerateAll);
+        var screenshot = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var window = DesktopWindow.Open(options.WindowSize);
+        var audioReady = OpenSoundDevice(log);
+        TextureLibrary? textures = null;
+        GameFont? font = null;
+        SoundLibrary? sounds = null;
+        GameRuntime? runtime = null;
+        try
+        {
+            textures = TextureLibrary.Upload(art.Result, log);
+            font = GameFont.Load(log);
+            sounds = audioReady ? SoundLibrary.Load(clips.Result, log) : null;
+            runtime = new GameRuntime(new RuntimeServices
+            {
+                Seed = options.Seed,
+                Log = log,
+                Preferences = new JsonFilePreferenceStore(PreferencePaths.Default, log),
+                Device = new DesktopDevice(log),
+                Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
+            });
+            foreach (var clip in clips.Result.Values) runtime.Audio.Register(clip.Key, (float)clip.Seconds);
+            PlaceholderScene.Start(runtime, options.Level);
+            return RunFrames(runtime, window, new FrameRenderer(textures, font), screenshot);
+        }
+        catch (Exception e)
+        {
+            log.Error($"The game stopped: {e.GetType().Name}: {e.Message}");
+            return ExitCodes.Failed;
+        }
+        finally
+        {
+            runtime?.Dispose();
+            textures?.Dispose();
+            font?.Dispose();
+            window.UnloadFrame();
+            sounds?.Dispose();
+            if (audioReady) Raylib.CloseAudioDevice();
+            window.Close();
+        }
+    }
+
+    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot)
+    {
+        var timings = new FrameTimings();
+        var input = new InputFeeder();
+        while (!window.CloseRequested && !runtime.Device.QuitRequested)
+        {
+            var delta = timings.BeginFrame(MaxFrameSeconds);
+            input.Feed(runtime, window.Letterbox);
+            runtime.Step(delta);
+            window.BeginFrame();
+            renderer.Draw(runtime);
+            timings.BeforePresent();
+            window.Present();
+            timings.Presented();
+            if (timings.Frames == 1) runtime.Log.Info($"First frame shown {timings.StartupMilliseconds:F0} ms after the process started.");
+            if (screenshot is not null && timings.Frames == options.Frames) return Screenshot(runtime.Log, screenshot, timings);
+        }
+
+        Report(timings);
+        return ExitCodes.Ok;
+    }
+
+    private int Screenshot(Log log, string path, FrameTimings timings)
+    {
+        Report(timings);
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (DesktopWindow.SaveScreenshot(path)) return ExitCodes.Ok;
+        log.Error($"The screenshot could not be saved to '{path}'.");
+        return ExitCodes.Failed;
+    }
+
+    private void Report(FrameTimings timings)
+    {
+        if (options.Timings) Console.Error.WriteLine(timings.Summary());
+    }
+
+    private static bool OpenSoundDevice(Log log)
+    {
+        // Without a device both ALSA and Raylib explain at length; the game's own line below says it once.
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Raylib.IsAudioDeviceReady()) return true;
+        log.Info("No sound device could be opened: the game runs silent.");
+        return false;
+    }
+}

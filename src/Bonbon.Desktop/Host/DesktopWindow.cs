@@ -1,0 +1,114 @@
+using System.Numerics;
+using Bonbon.Platform.Rendering;
+using Raylib_cs;
+
+namespace Bonbon.Desktop.Host;
+
+/// <summary>
+/// The game's window: portrait, resizable, 60 frames a second. The game draws into a logical
+/// 720 × 1280 frame, which is shown scaled into the window with bars where the shapes differ.
+/// Raylib allows one window per process and closing it twice aborts, so this is made once and closed once.
+/// </summary>
+internal sealed class DesktopWindow
+{
+    /// <summary>How much of the monitor's height the window takes when no size is asked for.</summary>
+    public const float MonitorShare = 0.9f;
+
+    private static readonly Color Bars = new(38, 22, 40, 255);
+
+    private RenderTexture2D _frame;
+    private bool _open;
+
+    private DesktopWindow() { }
+
+    /// <summary>The logical frame's place in the window right now.</summary>
+    public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+
+    /// <summary>True when the player closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window at <paramref name="size"/>, or at nine tenths of the monitor's height when null.</summary>
+    public static DesktopWindow Open((int Width, int Height)? size)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Opened small first: the monitor's size is only known once a window exists.
+        var initial = size ?? (ScreenInfo.ReferenceWidth / 4, ScreenInfo.ReferenceHeight / 4);
+        Raylib.InitWindow(initial.Width, initial.Height, "Bonbon");
+        var window = new DesktopWindow { _open = true };
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(ScreenInfo.ReferenceWidth / 4, ScreenInfo.ReferenceHeight / 4);
+        if (size is null) window.FitToMonitor();
+        window._frame = Raylib.LoadRenderTexture(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+        Raylib.SetTextureFilter(window._frame.Texture, TextureFilter.Bilinear);
+        return window;
+    }
+
+    /// <summary>The window size that fits a monitor: portrait 9:16 at <see cref="MonitorShare"/> of its height, narrower if the monitor is.</summary>
+    public static (int Width, int Height) SizeFor(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (ScreenInfo.ReferenceWidth / 2, ScreenInfo.ReferenceHeight / 2);
+        var height = monitorHeight * MonitorShare;
+        var width = height * ScreenInfo.ReferenceWidth / ScreenInfo.ReferenceHeight;
+        var widthLimit = monitorWidth * MonitorShare;
+        if (width > widthLimit)
+        {
+            height *= widthLimit / width;
+            width = widthLimit;
+        }
+
+        return ((int)MathF.Round(width), (int)MathF.Round(height));
+    }
+
+    /// <summary>Starts drawing the logical frame.</summary>
+    public void BeginFrame() => Raylib.BeginTextureMode(_frame);
+
+    /// <summary>Finishes the logical frame and shows it letterboxed in the window.</summary>
+    public void Present()
+    {
+        Raylib.EndTextureMode();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        var box = Letterbox;
+        // Render textures are stored bottom-up: a negative source height turns the frame the right way.
+        var source = new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height);
+        Raylib.DrawTexturePro(_frame.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves what the window shows now as a PNG at <paramref name="path"/>; call after <see cref="Present"/>.</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return saved;
+    }
+
+    /// <summary>Frees the frame's GPU memory; must happen before <see cref="Close"/>.</summary>
+    public void UnloadFrame()
+    {
+        if (_frame.Id == 0) return;
+        Raylib.UnloadRenderTexture(_frame);
+        _frame = default;
+    }
+
+    /// <summary>Closes the window; later calls do nothing.</summary>
+    public void Close()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = SizeFor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+    }
+}

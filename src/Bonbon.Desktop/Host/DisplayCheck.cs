@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace Bonbon.Desktop.Host;
+
+/// <summary>
+/// Checks for a display before the window is opened: Raylib's window creation crashes the process
+/// natively when there is no X display, so it must never be reached without one.
+/// </summary>
+internal static partial class DisplayCheck
+{
+    /// <summary>True when a window can be opened; otherwise <paramref name="problem"/> says why, in one line.</summary>
+    public static bool HasDisplay(out string problem)
+    {
+        problem = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display != IntPtr.Zero)
+            {
+                XCloseDisplay(display);
+                return true;
+            }
+
+            var name = Environment.GetEnvironmentVariable("DISPLAY");
+            problem = string.IsNullOrEmpty(name)
+                ? "no X display is set (DISPLAY is empty)"
+                : $"the X display '{name}' cannot be opened";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            problem = "the X11 library (libX11.so.6) is not installed";
+        }
+
+        problem = $"Bonbon needs a display: {problem}; run under xvfb-run -a to use a virtual screen.";
+        return false;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

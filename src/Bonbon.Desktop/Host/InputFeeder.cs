@@ -1,0 +1,76 @@
+using System.Numerics;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Input;
+using Bonbon.Platform.UI;
+using Raylib_cs;
+
+namespace Bonbon.Desktop.Host;
+
+/// <summary>
+/// Turns Raylib's polled mouse, keyboard and focus state into the platform's pointer and key events,
+/// with the mouse mapped through the letterbox into logical pixels; the wheel scrolls the UI under the pointer. Per frame: a move when the position
+/// changed, then a press, then a release, so a quick click within one frame still reads as a click.
+/// </summary>
+internal sealed class InputFeeder
+{
+    private Vector2? _lastPointer;
+    private bool _wasFocused;
+
+    public void Feed(GameRuntime runtime, Letterbox letterbox)
+    {
+        FeedFocus(runtime);
+        FeedPointer(runtime, letterbox);
+        FeedKeys(runtime);
+    }
+
+    private void FeedPointer(GameRuntime runtime, Letterbox letterbox)
+    {
+        var point = letterbox.ToLogical(Raylib.GetMousePosition());
+        if (_lastPointer != point)
+        {
+            _lastPointer = point;
+            runtime.Pointer.Move(point);
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) runtime.Pointer.Press(point);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) runtime.Pointer.Release(point);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) Canvas.ScrollAt(runtime, point, wheel);
+    }
+
+    private static void FeedKeys(GameRuntime runtime)
+    {
+        // The queue catches taps shorter than a frame, which polling single keys can miss.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (Map(key) is { } mapped) runtime.Keys.Press(mapped);
+        }
+    }
+
+    private void FeedFocus(GameRuntime runtime)
+    {
+        // Only a focus actually lost pauses: a window that never had focus (a virtual screen with no
+        // window manager) keeps running.
+        var focused = Raylib.IsWindowFocused();
+        if (focused == _wasFocused) return;
+        runtime.SetPaused(!focused);
+        _wasFocused = focused;
+    }
+
+    private static Key? Map(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => Key.Back,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Equal or KeyboardKey.KpAdd => Key.Plus,
+        KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
+        KeyboardKey.F1 => Key.F1,
+        KeyboardKey.F2 => Key.F2,
+        KeyboardKey.F3 => Key.F3,
+        _ => null,
+    };
+}

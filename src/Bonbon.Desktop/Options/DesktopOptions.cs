@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Bonbon.Desktop.Options;
+
+/// <summary>
+/// What the command line asked of the desktop game. Parsing is pure (no window, no native library),
+/// so every accepted and refused command line can be checked in a unit test.
+/// </summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The usage text printed by <c>--help</c>.</summary>
+    public const string Usage =
+        """
+        Usage: Bonbon.Desktop [options]
+          --windowed WxH          open a window of W x H pixels instead of fitting the screen
+          --seed N                seed the game's random numbers (default 1)
+          --level NAME|PATH       start on this level (a level name or a level file)
+          --screenshot PATH       save the window as a PNG at PATH after --frames frames, then exit
+          --frames N              how many frames to run before the screenshot (needs --screenshot)
+          --timings               print start-up and frame times to stderr
+          --help                  show this text
+        """;
+
+    /// <summary>The window size in pixels, or null to fit the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Seed of the game's random numbers.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The level to start on, as given (a name or a path), or null for the game's first screen.</summary>
+    public string? Level { get; init; }
+
+    /// <summary>Where to save the screenshot, exactly as given (relative to the working directory), or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot is taken; only set together with <see cref="ScreenshotPath"/>.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Print start-up and frame times.</summary>
+    public bool Timings { get; init; }
+
+    /// <summary>Reads a command line; never throws.</summary>
+    public static OptionsParse Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is "--help" or "-h") return OptionsParse.Help();
+            if (name == "--timings")
+            {
+                options = options with { Timings = true };
+                continue;
+            }
+
+            if (!TakesValue(name)) return OptionsParse.Fail($"unknown option '{name}' (try --help)");
+            if (i + 1 >= args.Count) return OptionsParse.Fail($"{name} needs a value");
+            var value = args[++i];
+            switch (name)
+            {
+                case "--windowed":
+                    if (!TryParseSize(value, out var size)) return OptionsParse.Fail($"--windowed expects WxH with both sides from 100 to 10000, not '{value}'");
+                    options = options with { WindowSize = size };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return OptionsParse.Fail($"--seed expects a whole number, not '{value}'");
+                    options = options with { Seed = seed };
+                    break;
+                case "--level":
+                    if (string.IsNullOrWhiteSpace(value)) return OptionsParse.Fail("--level needs a level name or path");
+                    options = options with { Level = value };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4) return OptionsParse.Fail($"--screenshot saves a PNG: the path must end in .png, not '{value}'");
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1) return OptionsParse.Fail($"--frames expects a count of at least 1, not '{value}'");
+                    options = options with { Frames = frames };
+                    break;
+            }
+        }
+
+        if (options.Frames is not null && options.ScreenshotPath is null) return OptionsParse.Fail("--frames only goes with --screenshot");
+        if (options.ScreenshotPath is not null && options.Frames is null) return OptionsParse.Fail("--screenshot needs --frames N");
+        return OptionsParse.Run(options);
+    }
+
+    private static bool TakesValue(string name) => name is "--windowed" or "--seed" or "--level" or "--screenshot" or "--frames";
+
+    private static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return false;
+        if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return false;
+        if (w is < 100 or > 10000 || h is < 100 or > 10000) return false;
+        size = (w, h);
+        return true;
+    }
+}

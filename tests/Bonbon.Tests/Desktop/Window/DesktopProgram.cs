@@ -1,0 +1,87 @@
+using System.Diagnostics;
+
+namespace Bonbon.Tests.Desktop.Window;
+
+/// <summary>
+/// Runs the built desktop program (<c>dotnet Bonbon.Desktop.dll</c>, copied next to the tests) as a separate
+/// process, on the display there is or on a virtual screen through xvfb-run.
+/// </summary>
+public sealed class DesktopProgram
+{
+    /// <summary>Far beyond a normal run (about two seconds), for a loaded machine.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    private const string VirtualScreen = "-screen 0 1280x1024x24";
+
+    private readonly string? _xvfbRun;
+
+    private DesktopProgram(string? xvfbRun) => _xvfbRun = xvfbRun;
+
+    public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Bonbon.Desktop.dll");
+
+    /// <summary>A launcher that opens real windows: on the current display, or on a virtual screen; null when neither exists.</summary>
+    public static DesktopProgram? WithWindow()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return new DesktopProgram(xvfbRun: null);
+        return FindOnPath("xvfb-run") is { } xvfbRun ? new DesktopProgram(xvfbRun) : null;
+    }
+
+    /// <summary>A launcher that runs with no display at all.</summary>
+    public static DesktopProgram WithoutDisplay() => new(xvfbRun: null) { HideDisplay = true };
+
+    private bool HideDisplay { get; init; }
+
+    /// <summary>Runs the program with <paramref name="arguments"/> and waits for it to end (killing it past <see cref="Patience"/>).</summary>
+    public Outcome Run(params string[] arguments)
+    {
+        var start = new ProcessStartInfo(_xvfbRun ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (_xvfbRun is not null)
+        {
+            foreach (var argument in (string[])["-a", "-s", VirtualScreen, "dotnet"]) start.ArgumentList.Add(argument);
+        }
+
+        start.ArgumentList.Add(Assembly);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        if (HideDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return new Outcome(null, output.Result, error.Result);
+        }
+
+        process.WaitForExit();
+        return new Outcome(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+
+        return null;
+    }
+
+    /// <summary>How a run ended: its exit code (null when it had to be killed) and what it printed.</summary>
+    public sealed record Outcome(int? ExitCode, string Output, string Error)
+    {
+        public override string ToString() =>
+            $"exit code {(ExitCode is { } code ? code.ToString() : $"none (killed after {Patience})")}\nstdout:\n{Output}\nstderr:\n{Error}";
+    }
+}
