@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonbon.Platform.Audio;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
 using Bonbon.Platform.Rendering;
@@ -10,7 +11,8 @@ namespace Bonbon.Desktop;
 
 /// <summary>
 /// A small scene that shows the host at work until the game's own screens are plugged in: candies
-/// bobbing with different easings, a candy that pops when clicked, a title and a Play button.
+/// bobbing with different easings, a candy that pops when clicked, a title, a Play button and music;
+/// the back key (Escape) quits.
 /// </summary>
 internal static class PlaceholderScene
 {
@@ -34,7 +36,14 @@ internal static class PlaceholderScene
     private static void Build(GameRuntime runtime)
     {
         runtime.Camera.Background = Tint.FromHex(0xFDE6F0);
-        Sprite("Background", runtime.Sprites.Get("ui.background"), new Vector3(0, 0, 50));
+        var background = Sprite("Background", runtime.Sprites.Get("ui.background"), new Vector3(0, 0, 50));
+        background.AddComponent<BackQuits>();
+        var music = background.AddComponent<AudioSource>();
+        music.Clip = runtime.Audio.Clip("music.0");
+        music.Loop = true;
+        music.Volume = 0.4f;
+        music.Play();
+        var sounds = background.AddComponent<AudioSource>();
 
         var title = new GameObject("Title");
         title.Transform.Position = new Vector3(0, 13, 0);
@@ -59,14 +68,15 @@ internal static class PlaceholderScene
         popper.Transform.LocalScale = new Vector3(1.6f);
         popper.AddComponent<BoxCollider>().Size = new Vector3(CandySize, CandySize, 1);
         var pop = popper.AddComponent<PopOnClick>();
+        pop.Sounds = sounds;
         pop.Burst = Effect(popper, ParticleStyle.Burst, Tint.FromHex(0xC06BFF), burst: 26, speed: 9f, size: 0.8f, lifetime: 0.9f, duration: 0.2f);
         pop.Ring = Effect(popper, ParticleStyle.Ring, Tint.FromHex(0xFFD6F5), burst: 10, speed: 6f, size: 1f, lifetime: 0.5f, duration: 0.1f);
 
-        PlayButton(runtime);
+        PlayButton(runtime, sounds);
     }
 
     // A screen-space button on a canvas: the UI takes the pointer before the world does.
-    private static void PlayButton(GameRuntime runtime)
+    private static void PlayButton(GameRuntime runtime, AudioSource sounds)
     {
         var canvas = Canvas.Create("UI");
         var rect = UIRect.At(canvas.GameObject, "Play button", UIAnchor.Bottom, new Vector2(320, 120), new Vector2(0, -150));
@@ -90,6 +100,7 @@ internal static class PlaceholderScene
             rect.Transform.LocalScale = new Vector3(0.85f);
             runtime.Tweens.Scale(rect.GameObject, 1f, 0.5f).SetEase(Ease.OutElastic);
             glint.Play();
+            sounds.PlayOneShot(runtime.Audio.Clip("sfx.click"));
             runtime.Log.Info("Play pressed: the game's screens take over from here once they are plugged in.");
         });
     }
@@ -127,6 +138,7 @@ internal static class PlaceholderScene
     {
         public ParticleEffect? Burst;
         public ParticleEffect? Ring;
+        public AudioSource? Sounds;
         private Vector3 _restScale;
         private Tint _restColor;
 
@@ -143,12 +155,22 @@ internal static class PlaceholderScene
             Runtime.Tweens.Scale(GameObject, _restScale, 0.6f).SetEase(Ease.OutElastic);
             Burst?.Play();
             Ring?.Play();
+            Sounds?.PlayOneShot(Runtime.Audio.Clip("sfx.match"));
         }
 
         public void OnPointerEnter() => GameObject.GetComponent<SpriteRenderer>()!.Color = new Tint(
             MathF.Min(1, _restColor.R * 1.15f), MathF.Min(1, _restColor.G * 1.15f), MathF.Min(1, _restColor.B * 1.15f), _restColor.A);
 
         public void OnPointerExit() => GameObject.GetComponent<SpriteRenderer>()!.Color = _restColor;
+    }
+
+    /// <summary>The back key (Escape) on the first screen ends the game, as it does on a phone.</summary>
+    private sealed class BackQuits : Component
+    {
+        protected override void Update()
+        {
+            if (Runtime.Keys.WasPressed(Key.Back)) Runtime.Device.Quit();
+        }
     }
 
     /// <summary>Plays its effect again whenever it has finished.</summary>

@@ -20,7 +20,8 @@ internal sealed class FrameRenderer
     /// <summary>Draws the runtime's scene into the current render target.</summary>
     public void Draw(GameRuntime runtime)
     {
-        Raylib.ClearBackground(runtime.Camera.Background.ToColor());
+        // The frame is always opaque, whatever the background's alpha, so the bars never show through it.
+        Raylib.ClearBackground(runtime.Camera.Background.ToColor() with { A = 255 });
         _blending.Begin();
         _world.Draw(runtime);
         _ui.Draw(runtime);

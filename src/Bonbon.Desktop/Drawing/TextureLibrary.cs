@@ -33,7 +33,7 @@ internal sealed class TextureLibrary : IDisposable
         return chains;
     }
 
-    /// <summary>Uploads the painted sprites with their mipmaps, filtered trilinearly; needs the window open.</summary>
+    /// <summary>Uploads the painted sprites with their mipmaps, filtered trilinearly and clamped at the edges; needs the window open.</summary>
     public static TextureLibrary Upload(IReadOnlyDictionary<string, MipChain> sprites, Log log)
     {
         var textures = new Dictionary<string, Texture2D>(sprites.Count);
@@ -70,6 +70,8 @@ internal sealed class TextureLibrary : IDisposable
             };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Clamped, so a tile that fills its square picks up no colour from the opposite edge when filtered.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }

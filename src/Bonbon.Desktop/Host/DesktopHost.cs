@@ -36,7 +36,12 @@ public sealed class DesktopHost(DesktopOptions options)
         var screenshot = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var window = DesktopWindow.Open(options.WindowSize);
+        if (DesktopWindow.Open(options.WindowSize) is not { } window)
+        {
+            Console.Error.WriteLine("Bonbon could not open its window: the graphics device did not start (Raylib says why above).");
+            return ExitCodes.CannotStart;
+        }
+
         var audioReady = OpenSoundDevice(log);
         TextureLibrary? textures = null;
         GameFont? font = null;
@@ -44,9 +49,10 @@ public sealed class DesktopHost(DesktopOptions options)
         GameRuntime? runtime = null;
         try
         {
-            textures = TextureLibrary.Upload(art.Result, log);
+            textures = TextureLibrary.Upload(art.GetAwaiter().GetResult(), log);
             font = GameFont.Load(log);
-            sounds = audioReady ? SoundLibrary.Load(clips.Result, log) : null;
+            var synthesised = clips.GetAwaiter().GetResult();
+            sounds = audioReady ? SoundLibrary.Load(synthesised, log) : null;
             runtime = new GameRuntime(new RuntimeServices
             {
                 Seed = options.Seed,
@@ -55,7 +61,7 @@ public sealed class DesktopHost(DesktopOptions options)
                 Device = new DesktopDevice(log),
                 Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
             });
-            foreach (var clip in clips.Result.Values) runtime.Audio.Register(clip.Key, (float)clip.Seconds);
+            foreach (var clip in synthesised.Values) runtime.Audio.Register(clip.Key, (float)clip.Seconds);
             PlaceholderScene.Start(runtime, options.Level);
             return RunFrames(runtime, window, new FrameRenderer(textures, font), screenshot);
         }

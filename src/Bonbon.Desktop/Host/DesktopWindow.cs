@@ -27,13 +27,17 @@ internal sealed class DesktopWindow
     /// <summary>True when the player closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window at <paramref name="size"/>, or at nine tenths of the monitor's height when null.</summary>
-    public static DesktopWindow Open((int Width, int Height)? size)
+    /// <summary>
+    /// Opens the window at <paramref name="size"/>, or at nine tenths of the monitor's height when null;
+    /// null when the graphics device could not be set up (Raylib has said why on the console).
+    /// </summary>
+    public static DesktopWindow? Open((int Width, int Height)? size)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         // Opened small first: the monitor's size is only known once a window exists.
         var initial = size ?? (ScreenInfo.ReferenceWidth / 4, ScreenInfo.ReferenceHeight / 4);
         Raylib.InitWindow(initial.Width, initial.Height, "Bonbon");
+        if (!Raylib.IsWindowReady()) return null;
         var window = new DesktopWindow { _open = true };
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
