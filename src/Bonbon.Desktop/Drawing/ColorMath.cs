@@ -9,9 +9,6 @@ internal static class ColorMath
     /// <summary>The tint as an 8-bit colour, channels clamped to 0..1.</summary>
     public static Color ToColor(this Tint tint) => new(Channel(tint.R), Channel(tint.G), Channel(tint.B), Channel(tint.A));
 
-    /// <summary>The tint with its alpha multiplied by <paramref name="alpha"/>.</summary>
-    public static Color ToColor(this Tint tint, float alpha) => new(Channel(tint.R), Channel(tint.G), Channel(tint.B), Channel(tint.A * alpha));
-
     /// <summary>Each channel mixed towards <paramref name="to"/> by <paramref name="amount"/> (0 keeps <paramref name="from"/>).</summary>
     public static Color Mix(Color from, Color to, float amount) => new(
         (byte)(from.R + (to.R - from.R) * amount),

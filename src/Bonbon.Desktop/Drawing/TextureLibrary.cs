@@ -22,8 +22,6 @@ internal sealed class TextureLibrary : IDisposable
         _log = log;
     }
 
-    public int Count => _textures.Count;
-
     /// <summary>Paints every sprite and builds its mipmaps; pure CPU work that may run on any thread.</summary>
     public static IReadOnlyDictionary<string, MipChain> Paint()
     {

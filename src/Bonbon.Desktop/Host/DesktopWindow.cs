@@ -49,7 +49,7 @@ internal sealed class DesktopWindow
     }
 
     /// <summary>The window size that fits a monitor: portrait 9:16 at <see cref="MonitorShare"/> of its height, narrower if the monitor is.</summary>
-    public static (int Width, int Height) SizeFor(int monitorWidth, int monitorHeight)
+    private static (int Width, int Height) SizeFor(int monitorWidth, int monitorHeight)
     {
         if (monitorWidth <= 0 || monitorHeight <= 0) return (ScreenInfo.ReferenceWidth / 2, ScreenInfo.ReferenceHeight / 2);
         var height = monitorHeight * MonitorShare;
@@ -108,11 +108,11 @@ internal sealed class DesktopWindow
     private void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var (width, height) = SizeFor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.SetWindowSize(width, height);
-        var origin = Raylib.GetMonitorPosition(monitor);
         var monitorWidth = Raylib.GetMonitorWidth(monitor);
         var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = SizeFor(monitorWidth, monitorHeight);
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
     }
 }
