@@ -225,9 +225,9 @@ public sealed class SceneGraph
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed) return null;
         if ((byTag ? go.Tag : go.Name) == key) return go;
-        foreach (var child in go.Transform.Children)
+        for (var i = 0; i < go.Transform.ChildCount; i++)
         {
-            var found = FindIn(child.GameObject, key, byTag);
+            var found = FindIn(go.Transform.GetChild(i).GameObject, key, byTag);
             if (found is not null) return found;
         }
         return null;

@@ -17,6 +17,9 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
+    /// <summary>The child at <paramref name="index"/>; index loops over children allocate nothing.</summary>
+    public Transform GetChild(int index) => _children[index];
+
     public Vector3 LocalPosition { get; set; }
     public Vector3 LocalScale { get; set; } = Vector3.One;
 

@@ -26,6 +26,30 @@ public class FrameAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Walking_the_scene_for_components_into_a_reused_list_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root");
+        for (var i = 0; i < 20; i++)
+        {
+            var child = new GameObject("c" + i);
+            child.Transform.SetParent(root.Transform);
+            child.AddComponent<Probe>();
+        }
+        var found = new List<Probe>(64);
+        host.Runtime.SceneGraph.FindAll(found);
+        found.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            found.Clear();
+            host.Runtime.SceneGraph.FindAll(found);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, found.Count);
+    }
+
     private static IEnumerator Sleeper(float period)
     {
         while (true) yield return Wait.Seconds(period);
