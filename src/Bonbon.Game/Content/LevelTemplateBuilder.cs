@@ -1,0 +1,128 @@
+using Bonbon.Platform.Audio;
+
+namespace Bonbon.Game.Content;
+
+/// <summary>
+/// Builds a level template: the board object the play scene clones to start a level.
+/// <code>
+/// var template = new LevelTemplateBuilder().Square(9, 9).Colours(5).Build();
+/// template.GetComponent&lt;GameManager&gt;()!.size = 1;          // any setting, before cloning
+/// var level = GameObject.Instantiate(template);                   // the level wakes and builds its board
+/// </code>
+/// The template is the object "GameManagerPanel" tagged "GameManager", carrying, in this order,
+/// <see cref="GameManager"/> (first, so its creation publishes the board before its siblings wake and its
+/// first frame lays out the board before the rules start the game), <see cref="WinningConditions"/>,
+/// <see cref="VisualManager"/> (with the standard tiles and score pop-up), <see cref="BoardLayout"/>,
+/// <see cref="AudioPlayer"/> (playing on an <see cref="AudioSource"/> of the same object) and
+/// <see cref="CustomAnimations"/>. Its three children carry the kinds in slot order:
+/// <list type="bullet">
+/// <item>"PieceManager": NormalPiece, HorizontalPiece, VerticalPiece, BombPiece, SpecialFive, SpecialSix, TreasurePiece (piece numbers 0 to 6);</item>
+/// <item>"PanelManager": BasicPanel, EmptyPanel (panel numbers 0 and 1);</item>
+/// <item>"SubPanelManager": BlankSubPanel, WallSubPanel (wall numbers 0 and 1).</item>
+/// </list>
+/// Every setting keeps its standard default unless the builder or the caller changes it on the
+/// returned template's components; nothing is computed from the settings until the template is cloned,
+/// so they may be set in any order after <see cref="Build"/>.
+/// </summary>
+public sealed class LevelTemplateBuilder
+{
+    /// <summary>The standard score of each piece a kind's pattern or power destroys, by piece number.</summary>
+    public static readonly int[] StandardScorePerCube = [60, 80, 80, 100, 120, 150, 0];
+
+    private BoardType _type = BoardType.Square;
+    private int _width = 9;
+    private int _height = 9;
+    private int? _colours;
+
+    /// <summary>A square board of <paramref name="width"/> × <paramref name="height"/> cells (9 × 9 unless told).</summary>
+    public LevelTemplateBuilder Square(int width, int height) => Shape(BoardType.Square, width, height);
+
+    /// <summary>A hexagonal board of <paramref name="width"/> columns of <paramref name="height"/> cells.</summary>
+    public LevelTemplateBuilder Hexagon(int width, int height) => Shape(BoardType.Hexagon, width, height);
+
+    /// <summary>The number of colours in play (`NumOfActiveType`; the standard skins offer up to nine).</summary>
+    public LevelTemplateBuilder Colours(int count)
+    {
+        _colours = count;
+        return this;
+    }
+
+    /// <summary>Makes a new template; each call gives an independent one (the skin templates are shared).</summary>
+    public GameObject Build()
+    {
+        var skins = StandardSkins.Default;
+        var root = GameObject.CreateTemplate(KeloUtils.gmPanelName);
+        root.Tag = "GameManager";
+
+        var gm = root.AddComponent<GameManager>();
+        gm.boardType = _type;
+        gm.boardWidth = _width;
+        gm.boardHeight = _height;
+        if (_colours is { } colours) gm.NumOfActiveType = colours;
+        root.AddComponent<WinningConditions>();
+        var vm = root.AddComponent<VisualManager>();
+        vm.defaultSquareBackPanel = skins.TileLight;
+        vm.defaultAltSquareBackPanel = skins.TileDark;
+        vm.defaultHexBackPanel = skins.TileHex;
+        vm.scoreHUD = skins.ScorePopUp;
+        vm.displayScoreHUD = true;
+        root.AddComponent<BoardLayout>();
+        var audio = root.AddComponent<AudioPlayer>();
+        audio.player = root.AddComponent<AudioSource>();
+        root.AddComponent<CustomAnimations>();
+
+        gm.pieceManager = Manager(root, "PieceManager", PieceKinds(skins));
+        gm.panelManager = Manager(root, "PanelManager", PanelKinds(skins));
+        gm.subPanelManager = Manager(root, "SubPanelManager", WallKinds(skins));
+        return root;
+    }
+
+    private LevelTemplateBuilder Shape(BoardType type, int width, int height)
+    {
+        _type = type;
+        _width = width;
+        _height = height;
+        return this;
+    }
+
+    private static GameObject Manager(GameObject root, string name, Component[] kinds)
+    {
+        var manager = GameObject.CreateTemplate(name);
+        foreach (var kind in kinds) manager.AddComponent(kind);
+        manager.Transform.SetParent(root.Transform, keepWorldPosition: false);
+        return manager;
+    }
+
+    // Each template gets its own skin arrays, so that a level may re-skin a kind without touching the shared set.
+    private static GameObject[] Copy(GameObject[] skins) => (GameObject[])skins.Clone();
+
+    private static Component[] PieceKinds(StandardSkins skins)
+    {
+        PieceDefinition[] kinds =
+        [
+            new NormalPiece { skin = Copy(skins.Candies) },
+            new HorizontalPiece { skin = Copy(skins.HorizontalLines), isSpecial = true },
+            new VerticalPiece { skin = Copy(skins.VerticalLines), isSpecial = true },
+            new BombPiece { skin = Copy(skins.Bombs), isSpecial = true },
+            new SpecialFive { skin = Copy(skins.Five), isSpecial = true },
+            new SpecialSix { skin = Copy(skins.Six), isSpecial = true },
+            // A treasure never matches, is never destroyed by a power, survives reshuffles and is not popped at the end.
+            new TreasurePiece { skin = Copy(skins.Treasures), isSpecial = true, isDestructible = false, ignoreReset = true, ignorePopSpecial = true },
+        ];
+        for (var slot = 0; slot < kinds.Length; slot++) kinds[slot].scorePerCube = StandardScorePerCube[slot];
+        return kinds;
+    }
+
+    private static Component[] PanelKinds(StandardSkins skins) =>
+    [
+        // The plain cell shows only the board's tile; a gap shows its mark instead and holds no piece.
+        new BasicPanel { hasNoSkin = true, defaultStrength = 0 },
+        new EmptyPanel { skin = Copy(skins.EmptyCell), hasDefaultPanel = false, hasStartingPiece = false, defaultStrength = 0 },
+    ];
+
+    private static Component[] WallKinds(StandardSkins skins) =>
+    [
+        new BlankSubPanel { hasNoSkin = true },
+        new WallSubPanel { skin = Copy(skins.Walls), defaultStrength = 1 },
+    ];
+}

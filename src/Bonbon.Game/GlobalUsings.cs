@@ -1,0 +1,9 @@
+global using System.Numerics;
+global using Bonbon.Platform.Routines;
+global using Bonbon.Platform.Scene;
+global using Bonbon.Game.Engine;
+global using Bonbon.Game.Layout;
+global using Bonbon.Game.Panels;
+global using Bonbon.Game.Pieces;
+global using Bonbon.Game.Presentation;
+global using Bonbon.Game.Rules;
