@@ -64,6 +64,8 @@ internal sealed class RecordingWall : ASubPanelTemplate
 /// <summary>A power that takes its piece over by answering true.</summary>
 internal sealed class ClaimingPower : APieceTemplate
 {
+    public ClaimingPower() => skin = [TestSkins.Sprite("power")];
+
     public override bool performPower(int[] arrayRef) => true;
 }
 
@@ -71,6 +73,8 @@ internal sealed class ClaimingPower : APieceTemplate
 internal sealed class SelfMarkingPower : APieceTemplate
 {
     public const float Delay = 0.5f;
+
+    public SelfMarkingPower() => skin = [TestSkins.Sprite("power")];
 
     public override bool performPower(int[] arrayRef)
     {

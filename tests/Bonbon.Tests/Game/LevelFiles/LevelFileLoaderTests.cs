@@ -19,21 +19,23 @@ public sealed class LevelFileLoaderTests : IDisposable
         { "Missing", null, "Levels/Missing.json: not found." },
         { "NotJson", "{\n  \"settings\": {\n    \"boardWidth\": 9\n    \"boardHeight\": 9\n  }\n}", "Levels/NotJson.json: is not JSON (line 4, position 5: " },
         { "NoObject", "[1, 2]", "Levels/NoObject.json: must hold one object { … } with the parts of a level, not a list." },
-        { "UnknownPart", Level("\"goals\": {}"), "Levels/UnknownPart.json: goals is not a part of a level file" },
+        { "UnknownPart", Level("\"goals\": {}"), "Levels/UnknownPart.json: goals is not a part of a level file (known: $schema, settings, " },
         { "NoBoard", "{ \"settings\": { \"boardWidth\": 0, \"boardHeight\": 0 } }", "Levels/NoBoard.json: settings.boardWidth must be at least 1." },
-        { "WrongType", Level(settings: "\"NumOfActiveType\": \"five\""), "Levels/WrongType.json: settings.NumOfActiveType must be a whole number, not \"five\"." },
+        { "WrongType", Level(settings: "\"size\": \"big\""), "Levels/WrongType.json: settings.size must be a number, not \"big\"." },
+        { "Twice", Level(settings: "\"NumOfActiveType\": 6"), "Levels/Twice.json: settings.NumOfActiveType appears twice." },
+        { "NotWhole", "{ \"settings\": { \"boardWidth\": 8.5 } }", "Levels/NotWhole.json: settings.boardWidth must be a whole number, not 8.5." },
         { "UnknownEnum", Level(settings: "\"boardType\": \"Round\""), "Levels/UnknownEnum.json: settings.boardType must be one of Square (0), Hexagon (1), not \"Round\"." },
-        { "Misspelt", Level(settings: "\"boardWidht\": 9"), "Levels/Misspelt.json: settings.boardWidht is not a setting (they are boardType, " },
+        { "Misspelt", Level(settings: "\"boardWidht\": 9"), "Levels/Misspelt.json: settings.boardWidht is not a setting; did you mean boardWidth?" },
         { "ShortArray", Level(layout: $"\"panelArray\": {Numbers(80)}"), "Levels/ShortArray.json: layout.panelArray has 80 entries, a 9 × 9 board needs 81." },
         { "UnknownPiece", Level(layout: $"\"pieceArray\": {Numbers(81, (12, 9))}"), "Levels/UnknownPiece.json: layout.pieceArray[12] is 9, but only piece numbers 0 to 6 exist." },
         { "UnknownWall", Level(layout: $"\"subPanelLRArray\": {Numbers(100, (99, 2))}"), "Levels/UnknownWall.json: layout.subPanelLRArray[99] is 2, but only wall numbers 0 to 1 exist." },
         { "NegativeStrength", Level(layout: $"\"spTBStrength\": {Numbers(100, (3, -1))}"), "Levels/NegativeStrength.json: layout.spTBStrength[3] is -1, but a strength cannot be negative." },
         { "ColourGroup", Level(layout: $"\"colorArray\": {Numbers(81, (0, 6))}"), "Levels/ColourGroup.json: layout.colorArray[0] is 6, but colour groups run from 0 to 5 (NumOfActiveType is 5)." },
         { "Stack", Level(layout: $"\"multiPanelArray\": [{{}}, {{ \"panelArray\": [1, 1], \"pStrength\": [2] }}{string.Concat(Enumerable.Repeat(", {}", 79))}]"), "Levels/Stack.json: layout.multiPanelArray[1].pStrength has 1 entry, its panelArray needs 2." },
-        { "UnknownKind", Level("\"pieces\": { \"JellyPiece\": {} }"), "Levels/UnknownKind.json: pieces.JellyPiece is not a piece kind of this game (they are NormalPiece, HorizontalPiece, " },
+        { "UnknownKind", Level("\"pieces\": { \"JellyPiece\": {} }"), "Levels/UnknownKind.json: pieces.JellyPiece is not a piece kind of this game (known: NormalPiece, HorizontalPiece, " },
         { "ForeignValue", Level("\"pieces\": { \"BombPiece\": { \"weights\": [1] } }"), "Levels/ForeignValue.json: pieces.BombPiece.weights is not a value of BombPiece." },
         { "RulesList", Level("\"rules\": []"), "Levels/RulesList.json: rules must be an object { … }, not a list." },
-        { "../Map1Level1", null, "Levels/../Map1Level1: is not a level name" },
+        { "../Map1Level1", null, "Levels/../Map1Level1: is not a level: " },
     };
 
     [Theory]
@@ -149,10 +151,10 @@ public sealed class LevelFileLoaderTests : IDisposable
             var template = LevelFileLoader.Load(name, host.Log);
             Assert.True(template is not null, string.Join("\n", host.Log.Lines.Select(l => l.Text)));
 
-            GameObject.Instantiate(template);
+            var level = GameObject.Instantiate(template);
             host.Advance(1);
 
-            Assert.Equal(GameState.GameActive, template.GetComponent<GameManager>() is null ? default : KeloUtils.gm.gameState);
+            Assert.Equal(GameState.GameActive, level.GetComponent<GameManager>()!.gameState);
             Assert.Equal(0, host.Log.Count(LogLevel.Error) + host.Log.Count(LogLevel.Warning));
         }
     }
