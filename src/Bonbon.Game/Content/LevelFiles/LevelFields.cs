@@ -1,0 +1,113 @@
+using Bonbon.Game.Engine;
+
+namespace Bonbon.Game.Content.LevelFiles;
+
+/// <summary>
+/// Every value a level file may author, by part, under the field names of the components it lands on.
+/// </summary>
+internal static class LevelFields
+{
+    /// <summary>The widest and tallest board a level may have.</summary>
+    public const int MaxBoardSide = 40;
+
+    /// <summary>Colour slots the game knows (skins, per-colour counters, weight lists).</summary>
+    public const int ColourSlots = 9;
+
+    /// <summary>The parts of a level file, in the order they are read.</summary>
+    public static readonly string[] Parts = ["$schema", "settings", "pieces", "panels", "walls", "layout", "rules"];
+
+    /// <summary>The engine's settings: fields of <c>GameManager</c>.</summary>
+    public static readonly LevelField[] Settings =
+    [
+        LevelField.Enum<BoardType>("boardType"),
+        LevelField.Bool("usingObjectPool"),
+        LevelField.Int("boardWidth", 1, MaxBoardSide),
+        LevelField.Int("boardHeight", 1, MaxBoardSide),
+        LevelField.Float("size", 0, minExcluded: true),
+        LevelField.Float("spacingPercentage", 0, 100),
+        LevelField.Float("paddingPercentage", 0, 100),
+        LevelField.Bool("showCorners"),
+        LevelField.Bool("showGrid"),
+        LevelField.Bool("showPaddedTile"),
+        LevelField.Bool("showToolTips"),
+        LevelField.Int("NumOfActiveType", 1, ColourSlots),
+        LevelField.Bool("eliminatePreStartMatch"),
+        LevelField.Bool("moveOnlyAfterSettle"),
+        LevelField.Bool("movingResetsCombo"),
+        LevelField.Enum<NewPieceMethod>("newPieceMode"),
+        LevelField.Float("appearModeDelay", 0),
+        LevelField.Float("appearModeSpeed", 0),
+        LevelField.Bool("delayedGravity"),
+        LevelField.Float("gravityDelayTime", 0),
+        LevelField.Float("gravityDropSpeed", 0),
+        LevelField.Bool("acceleratedVelocity"),
+        LevelField.Bool("pieceDropExtraEffect"),
+        LevelField.Enum<Gravity>("currentGravity"),
+        LevelField.Float("matchCheckSpeed", 0, minExcluded: true),
+        LevelField.Float("gameUpdateSpeed", 0, minExcluded: true),
+        LevelField.Float("noMoreMoveResetTime", 0),
+        LevelField.Float("suggestionTimer", 0),
+        LevelField.Bool("showPairedSuggestion"),
+        LevelField.Float("gemSwitchSpeed", 0),
+    ];
+
+    /// <summary>Authored values of piece kinds; a kind takes those its class has.</summary>
+    public static readonly LevelField[] PieceKind =
+    [
+        LevelField.Bool("createdByMatch"),
+        LevelField.Bool("isSpecial"),
+        LevelField.Bool("isDestructible"),
+        LevelField.Bool("allowGravity"),
+        LevelField.Bool("landslideEffect"),
+        LevelField.Bool("ignoreReset"),
+        LevelField.Bool("ignorePopSpecial"),
+        LevelField.Int("scorePerCube", 0),
+        LevelField.Bool("weightedSpawn"),
+        LevelField.IntList("weights", ColourSlots, 0),
+    ];
+
+    /// <summary>Authored values of panel kinds.</summary>
+    public static readonly LevelField[] PanelKind =
+    [
+        LevelField.Bool("isInFront"),
+        LevelField.Bool("hasStartingPiece"),
+        LevelField.Bool("hasDefaultPanel"),
+        LevelField.Bool("showSkinUnderMultiPanels"),
+        LevelField.Bool("hasNoSkin"),
+        LevelField.Int("defaultStrength", 0),
+    ];
+
+    /// <summary>Authored values of wall kinds.</summary>
+    public static readonly LevelField[] WallKind =
+    [
+        LevelField.Bool("isInFront"),
+        LevelField.Bool("hasNoSkin"),
+        LevelField.Int("defaultStrength", 0),
+    ];
+
+    /// <summary>The layout's authored fields: fields of <c>BoardLayout</c>.</summary>
+    public static readonly string[] Layout =
+    [
+        "randomOnStart", "randomPanelLimit", "panelArray", "pStrength", "multiPanelArray",
+        "subPanelTBArray", "spTBStrength", "subPanelLRArray", "spLRStrength", "subPanelLRAltArray", "spLRAltStrength",
+        "pieceArray", "colorArray", "colorWeight",
+    ];
+
+    /// <summary>The fields of one entry of <c>multiPanelArray</c>.</summary>
+    public static readonly string[] LayerStack = ["panelArray", "pStrength"];
+
+    /// <summary>The fields of one entry of <c>colorWeight</c>.</summary>
+    public static readonly string[] ColourWeight = ["name", "useWeights", "weights"];
+
+    /// <summary>The fields of one entry of <c>randomPanelLimit</c>.</summary>
+    public static readonly string[] PanelLimit = ["name", "randomLimit"];
+
+    /// <summary>The field called <paramref name="name"/>, or null.</summary>
+    public static LevelField? Find(LevelField[] fields, string name)
+    {
+        foreach (var field in fields)
+            if (field.Name == name)
+                return field;
+        return null;
+    }
+}

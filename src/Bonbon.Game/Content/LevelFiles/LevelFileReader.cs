@@ -1,0 +1,96 @@
+using System.Text.Json;
+using static Bonbon.Game.Content.LevelFiles.JsonValues;
+
+namespace Bonbon.Game.Content.LevelFiles;
+
+/// <summary>
+/// Turns a level file's JSON into a level template: the standard board object and kinds, with the
+/// file's settings on the <c>GameManager</c>, its kind values on the kinds and its layout in the
+/// <c>BoardLayout</c>. Refuses the first wrong value with a <see cref="LevelFileException"/>.
+/// </summary>
+internal static class LevelFileReader
+{
+    /// <summary>The template described by <paramref name="root"/>.</summary>
+    public static GameObject Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new LevelFileException($"must hold one object {{ … }} with the parts of a level, not {Describe(root)}.");
+        var parts = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var part in Members(root, ""))
+        {
+            if (Array.IndexOf(LevelFields.Parts, part.Name) < 0)
+                throw UnknownName.Refuse(part.Name, part.Name, "a part of a level file", LevelFields.Parts);
+            parts.Add(part.Name, part.Value);
+        }
+
+        var settings = ReadValues(parts, "settings", LevelFields.Settings, "a setting");
+        var template = new LevelTemplateBuilder().Build();
+        var gm = template.GetComponent<GameManager>()!;
+        foreach (var (field, value) in settings)
+            if (!ComponentFields.TrySet(gm, field, value))
+                throw new LevelFileException($"settings.{field.Name} is not a setting of this game.");
+
+        var pieces = ApplyKinds<PieceDefinition>(parts, "pieces", gm.pieceManager!, LevelFields.PieceKind, "piece");
+        var panels = ApplyKinds<PanelDefinition>(parts, "panels", gm.panelManager!, LevelFields.PanelKind, "panel");
+        var walls = ApplyKinds<SubPanelDefinition>(parts, "walls", gm.subPanelManager!, LevelFields.WallKind, "wall");
+
+        var layout = template.GetComponent<BoardLayout>()!;
+        layout.gm = gm;
+        layout.pieceScripts = pieces;
+        layout.panelScripts = panels;
+        layout.subPanelScripts = walls;
+        LayoutReader.Read(parts.TryGetValue("layout", out var authored) ? authored : null, FactsOf(gm, pieces, panels, walls), layout);
+
+        // The level rules arrive with their own reader; until then the part only has to be an object.
+        if (parts.TryGetValue("rules", out var rules)) RequireObject(rules, "rules");
+        return template;
+    }
+
+    private static List<(LevelField Field, object Value)> ReadValues(
+        Dictionary<string, JsonElement> parts, string part, LevelField[] fields, string what)
+    {
+        var values = new List<(LevelField, object)>();
+        if (!parts.TryGetValue(part, out var element)) return values;
+        foreach (var member in Members(element, part))
+            values.Add(ReadValue(member, part, fields, what));
+        return values;
+    }
+
+    private static (LevelField, object) ReadValue(JsonProperty member, string parent, LevelField[] fields, string what)
+    {
+        var path = Member(parent, member.Name);
+        var field = LevelFields.Find(fields, member.Name)
+                    ?? throw UnknownName.Refuse(path, member.Name, what, Array.ConvertAll(fields, f => f.Name));
+        return (field, field.Read(member.Value, path));
+    }
+
+    private static T[] ApplyKinds<T>(Dictionary<string, JsonElement> parts, string part, GameObject manager, LevelField[] fields, string what)
+        where T : Component
+    {
+        var kinds = manager.GetComponents<T>();
+        if (!parts.TryGetValue(part, out var element)) return kinds;
+        foreach (var entry in Members(element, part))
+        {
+            var kindPath = Member(part, entry.Name);
+            var kind = Array.Find(kinds, k => k.GetType().Name == entry.Name)
+                       ?? throw UnknownName.Refuse(kindPath, entry.Name, $"a {what} kind of this game", Array.ConvertAll(kinds, k => k.GetType().Name));
+            foreach (var member in Members(entry.Value, kindPath))
+            {
+                var (field, value) = ReadValue(member, kindPath, fields, $"a value of a {what} kind");
+                if (!ComponentFields.TrySet(kind, field, value))
+                    throw new LevelFileException($"{Member(kindPath, member.Name)} is not a value of {entry.Name}.");
+            }
+        }
+
+        return kinds;
+    }
+
+    private static BoardFacts FactsOf(GameManager gm, PieceDefinition[] pieces, PanelDefinition[] panels, SubPanelDefinition[] walls) => new(
+        gm.boardWidth,
+        gm.boardHeight,
+        gm.NumOfActiveType,
+        pieces.Length,
+        Array.ConvertAll(panels, p => p.defaultStrength),
+        Array.ConvertAll(walls, w => w.defaultStrength),
+        Array.ConvertAll(panels, p => p.GetType().Name));
+}

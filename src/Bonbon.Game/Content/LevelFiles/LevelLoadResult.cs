@@ -1,0 +1,26 @@
+using Bonbon.Platform.Scene;
+
+namespace Bonbon.Game.Content.LevelFiles;
+
+/// <summary>What reading a level file gave: the level template, or one message for the level designer.</summary>
+public sealed class LevelLoadResult
+{
+    private LevelLoadResult(GameObject? template, string? error)
+    {
+        Template = template;
+        Error = error;
+    }
+
+    /// <summary>The level template, ready to be cloned into the play scene; null when the file was refused.</summary>
+    public GameObject? Template { get; }
+
+    /// <summary>Why the file was refused: "file: field problem"; null when it loaded.</summary>
+    public string? Error { get; }
+
+    /// <summary>True when the file gave a template.</summary>
+    public bool Succeeded => Template is not null;
+
+    internal static LevelLoadResult Loaded(GameObject template) => new(template, null);
+
+    internal static LevelLoadResult Failed(string fileLabel, string problem) => new(null, fileLabel + ": " + problem);
+}
