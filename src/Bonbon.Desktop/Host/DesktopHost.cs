@@ -1,3 +1,4 @@
+using Bonbon.Game;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.Drawing;
 using Bonbon.Desktop.Options;
@@ -62,7 +63,7 @@ public sealed class DesktopHost(DesktopOptions options)
                 Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
             });
             foreach (var clip in synthesised.Values) runtime.Audio.Register(clip.Key, (float)clip.Seconds);
-            PlaceholderScene.Start(runtime, options.Level);
+            BonbonGame.Start(runtime, new GameOptions { Level = options.Level });
             return RunFrames(runtime, window, new FrameRenderer(textures, font), screenshot);
         }
         catch (Exception e)

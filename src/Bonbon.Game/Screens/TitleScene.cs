@@ -7,36 +7,23 @@ using Bonbon.Platform.Scene;
 using Bonbon.Platform.Tweens;
 using Bonbon.Platform.UI;
 
-namespace Bonbon.Desktop;
+namespace Bonbon.Game.Screens;
 
 /// <summary>
-/// A small scene that shows the host at work until the game's own screens are plugged in: candies
-/// bobbing with different easings, a candy that pops when clicked, a title, a Play button and music;
-/// the back key (Escape) quits.
+/// The first screen: candies bobbing with different easings, a candy that pops when clicked, the
+/// title, music, and a Play button that opens the picked level; the back key (Escape) quits.
 /// </summary>
-internal static class PlaceholderScene
+internal static class TitleScene
 {
-    public const string SceneName = "Placeholder";
+    public const string SceneName = "Title";
 
     private const float CandySize = 3.2f;
     private static readonly Ease[] RowEases = [Ease.OutBounce, Ease.InOutQuad, Ease.OutElastic, Ease.OutBack, Ease.Linear];
 
-    /// <summary>Registers the sprites and the scene and loads it; a level asked for is noted, as this scene has none.</summary>
-    public static void Start(GameRuntime runtime, string? level)
-    {
-        for (var c = 0; c < 6; c++) runtime.Sprites.Add($"candy.{c}", CandySize, CandySize);
-        runtime.Sprites.Add("ui.button", 256, 96);
-        runtime.Sprites.Add("ui.background", runtime.Camera.VisibleWidth(runtime.Screen), runtime.Camera.OrthographicSize * 2);
-        runtime.Sprites.Add("tile.light", CandySize * 1.15f, CandySize * 1.15f);
-        runtime.Scenes.Register(SceneName, Build);
-        runtime.Scenes.LoadNow(SceneName);
-        if (level is not null) runtime.Log.Info($"The placeholder scene has no levels; '{level}' is ignored.");
-    }
-
-    private static void Build(GameRuntime runtime)
+    public static void Build(GameRuntime runtime)
     {
         runtime.Camera.Background = Tint.FromHex(0xFDE6F0);
-        var background = Sprite("Background", runtime.Sprites.Get("ui.background"), new Vector3(0, 0, 50));
+        var background = Sprite("Background", BackgroundSprite(runtime), new Vector3(0, 0, 50));
         background.AddComponent<BackQuits>();
         var music = background.AddComponent<AudioSource>();
         music.Clip = runtime.Audio.Clip("music.0");
@@ -101,9 +88,13 @@ internal static class PlaceholderScene
             runtime.Tweens.Scale(rect.GameObject, 1f, 0.5f).SetEase(Ease.OutElastic);
             glint.Play();
             sounds.PlayOneShot(runtime.Audio.Clip("sfx.click"));
-            runtime.Log.Info("Play pressed: the game's screens take over from here once they are plugged in.");
+            runtime.Scenes.LoadScene(PlayScene.SceneName);
         });
     }
+
+    /// <summary>The candy-land backdrop, sized to what the camera shows.</summary>
+    internal static Sprite BackgroundSprite(GameRuntime runtime) =>
+        runtime.Sprites.Add("ui.background", runtime.Camera.VisibleWidth(runtime.Screen), runtime.Camera.OrthographicSize * 2);
 
     private static GameObject Sprite(string name, Sprite sprite, Vector3 position)
     {

@@ -1,0 +1,8 @@
+namespace Bonbon.Game;
+
+/// <summary>How the host starts the game.</summary>
+public sealed record GameOptions
+{
+    /// <summary>A level to open straight away: a name ("Map1Level1") or a level file's path.</summary>
+    public string? Level { get; init; }
+}
