@@ -52,16 +52,32 @@ public sealed class StandardSkins
 
     /// <summary>Normal pieces, one per colour.</summary>
     public GameObject[] Candies { get; }
+
+    /// <summary>Horizontal line pieces, one per colour.</summary>
     public GameObject[] HorizontalLines { get; }
+
+    /// <summary>Vertical line pieces, one per colour.</summary>
     public GameObject[] VerticalLines { get; }
+
+    /// <summary>Bombs, one per colour.</summary>
     public GameObject[] Bombs { get; }
+
+    /// <summary>The five-special (one skin).</summary>
     public GameObject[] Five { get; }
+
+    /// <summary>The six-special (one skin).</summary>
     public GameObject[] Six { get; }
+
+    /// <summary>Treasure pictures.</summary>
     public GameObject[] Treasures { get; }
 
     /// <summary>Square board tiles: light, and dark for the checkerboard.</summary>
     public GameObject TileLight { get; }
+
+    /// <summary>The alternate tile of a square board.</summary>
     public GameObject TileDark { get; }
+
+    /// <summary>The tile of a hexagonal board.</summary>
     public GameObject TileHex { get; }
 
     /// <summary>The mark of a gap in the board.</summary>
@@ -69,12 +85,20 @@ public sealed class StandardSkins
 
     /// <summary>Obstacles by strength, strength 1 first (the panel skin rule picks by durability).</summary>
     public GameObject[] Locks { get; }
+
+    /// <summary>Rocks by strength.</summary>
     public GameObject[] Rocks { get; }
+
+    /// <summary>Frost by strength.</summary>
     public GameObject[] Frosts { get; }
+
+    /// <summary>Shaded cells by strength.</summary>
     public GameObject[] Shades { get; }
 
     /// <summary>Portals by channel.</summary>
     public GameObject[] PortalEntrances { get; }
+
+    /// <summary>Portal exits by channel.</summary>
     public GameObject[] PortalExits { get; }
 
     /// <summary>

@@ -4,7 +4,10 @@ public sealed partial class Board
 {
     private bool hexagonal => gm.boardType == BoardType.Hexagon;
 
+    /// <summary>The wall between this cell and the one above.</summary>
     public SubBoardPanel subPanelTop => gm.subPanelV[X, Y + 1];
+
+    /// <summary>The wall between this cell and the one below.</summary>
     public SubBoardPanel subPanelBottom => gm.subPanelV[X, Y];
 
     /// <summary>The wall on the left; square boards only (null on a hexagonal board).</summary>
@@ -13,10 +16,16 @@ public sealed partial class Board
     /// <summary>The wall on the right; square boards only (null on a hexagonal board).</summary>
     public SubBoardPanel? subPanelRight => hexagonal ? null : gm.subPanelH[X + 1, Y, 0];
 
-    /// <summary>The slanted walls exist on hexagonal boards only (null on a square board).</summary>
+    /// <summary>The slanted wall toward the bottom-left neighbour; hexagonal boards only (null on a square board).</summary>
     public SubBoardPanel? subPanelBottomLeft => hexagonal ? gm.subPanelH[X, Y, 0] : null;
+
+    /// <summary>The slanted wall toward the top-left neighbour; hexagonal boards only.</summary>
     public SubBoardPanel? subPanelTopLeft => hexagonal ? gm.subPanelH[X, Y + 1, 1] : null;
+
+    /// <summary>The slanted wall toward the top-right neighbour; hexagonal boards only.</summary>
     public SubBoardPanel? subPanelTopRight => hexagonal ? gm.subPanelH[X + 1, Y + EvenColumnStep, 0] : null;
+
+    /// <summary>The slanted wall toward the bottom-right neighbour; hexagonal boards only.</summary>
     public SubBoardPanel? subPanelBottomRight => hexagonal ? gm.subPanelH[X + 1, Y + EvenColumnStep, 1] : null;
 
     // Even columns sit half a cell higher, so their right-hand walls are one row up.

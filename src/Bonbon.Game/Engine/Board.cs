@@ -27,11 +27,13 @@ public sealed partial class Board
     /// <summary>The cell's coordinates [x, y]; this array object is the cell's identity token.</summary>
     public int[] arrayRef;
 
+    /// <summary>The neighbours; null where there is none (square boards have no slanted walls, hexagonal ones no left or right).</summary>
     public Board? top, bottom, left, right, topLeft, topRight, bottomLeft, bottomRight;
 
     /// <summary>The neighbours adjacent for swaps and splash damage (no diagonals on a square board).</summary>
     public readonly List<Board> allNeighbourBoards = new(6);
 
+    /// <summary>The engine that owns the cell.</summary>
     public GameManager gm;
 
     private GamePiece? _piece;

@@ -5,8 +5,10 @@ public sealed partial class GameManager
     /// <summary>Destroys the cell's piece after <paramref name="delay"/> seconds, scoring <paramref name="mScore"/> if it was destructible.</summary>
     public void destroyInTime(Board cell, float delay, int mScore) => StartRoutine(DelayedDestruction(cell, delay, mScore));
 
+    /// <summary>Destroys the piece of the cell at <paramref name="arrayRef"/> after <paramref name="delay"/> seconds.</summary>
     public void destroyInTime(int[] arrayRef, float delay, int mScore) => destroyInTime(arrayRef[0], arrayRef[1], delay, mScore);
 
+    /// <summary>Destroys the piece of cell (x, y) after <paramref name="delay"/> seconds; cells off the board are ignored.</summary>
     public void destroyInTime(int x, int y, float delay, int mScore)
     {
         if (isOnBoard(x, y)) destroyInTime(board[x, y], delay, mScore);
@@ -25,8 +27,10 @@ public sealed partial class GameManager
         if (isOnBoard(x, y)) StartRoutine(MarkedDestruction(x, y, delay, mScore));
     }
 
+    /// <summary>The marked destruction of the cell at <paramref name="arrayRef"/>.</summary>
     public void destroyInTimeMarked(int[] arrayRef, float delay, int mScore) => destroyInTimeMarked(arrayRef[0], arrayRef[1], delay, mScore);
 
+    /// <summary>The marked destruction of <paramref name="cell"/>.</summary>
     public void destroyInTimeMarked(Board cell, float delay, int mScore) => destroyInTimeMarked(cell.X, cell.Y, delay, mScore);
 
     /// <summary>As <see cref="destroyInTimeMarked(int, int, float, int)"/> for the cell that holds <paramref name="piece"/> now.</summary>
@@ -41,6 +45,7 @@ public sealed partial class GameManager
     /// <summary>Moves the pieces of two cells onto each other's cells over <see cref="gemSwitchSpeed"/> seconds (only B's arrival is animated unless <paramref name="both"/>).</summary>
     public void mergePieces(int[] arrayRef1, int[] arrayRef2, bool both) => mergePieces(arrayRef1[0], arrayRef1[1], arrayRef2[0], arrayRef2[1], both);
 
+    /// <summary>Merges cell (posX1, posY1) into (posX2, posY2); cells off the board are ignored.</summary>
     public void mergePieces(int posX1, int posY1, int posX2, int posY2, bool both)
     {
         if (isOnBoard(posX1, posY1) && isOnBoard(posX2, posY2)) StartRoutine(MergePieces(board[posX1, posY1], board[posX2, posY2], both));
@@ -49,6 +54,7 @@ public sealed partial class GameManager
     /// <summary>Splash damage around a cell: its walls are hit (their cells become active), then each neighbour is splashed.</summary>
     public void splashFromHere(int[] arrayRef) => splashFromHere(arrayRef[0], arrayRef[1]);
 
+    /// <summary>Splash damage around cell (x, y); cells off the board are ignored.</summary>
     public void splashFromHere(int x, int y)
     {
         if (!isOnBoard(x, y)) return;
@@ -62,6 +68,7 @@ public sealed partial class GameManager
         foreach (var neighbour in cell.allNeighbourBoards) neighbour.SplashDamage();
     }
 
+    /// <summary>Scores a share of <paramref name="num"/> at the cell <paramref name="arrayRef"/>.</summary>
     public void increaseScore(int num, int[] arrayRef) => increaseScore(num, arrayRef[0], arrayRef[1]);
 
     /// <summary>

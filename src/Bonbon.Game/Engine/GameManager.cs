@@ -13,7 +13,10 @@ public sealed partial class GameManager : Component
     /// <summary>Take piece, panel and effect visuals from the named object pools instead of making and destroying them.</summary>
     public bool usingObjectPool;
 
+    /// <summary>Number of columns.</summary>
     public int boardWidth = 4;
+
+    /// <summary>Number of rows.</summary>
     public int boardHeight = 4;
 
     /// <summary>World size of one cell.</summary>
@@ -28,6 +31,7 @@ public sealed partial class GameManager : Component
     /// <summary>The ratio pieces are scaled to: 1 − <see cref="paddingPercentage"/> / 100, set at creation.</summary>
     public float boxPadding;
 
+    /// <summary>Editor drawing options of the board grid; nothing reads them in play.</summary>
     public bool showCorners, showGrid, showPaddedTile, showToolTips;
 
     /// <summary>Number of piece colours in play.</summary>
@@ -42,14 +46,31 @@ public sealed partial class GameManager : Component
     /// <summary>Every player move first ends the running combo.</summary>
     public bool movingResetsCombo = true;
 
+    /// <summary>How emptied cells are refilled: pieces fall in, or new pieces grow in place.</summary>
     public NewPieceMethod newPieceMode = NewPieceMethod.FallByGravity;
+
+    /// <summary>Seconds before a new piece starts to grow in place.</summary>
     public float appearModeDelay = 0.6f;
+
+    /// <summary>Seconds a new piece takes to grow in place.</summary>
     public float appearModeSpeed = 0.8f;
+
+    /// <summary>A cell that just received a landed piece waits <see cref="gravityDelayTime"/> before its next refill.</summary>
     public bool delayedGravity = true;
+
+    /// <summary>Seconds a cell waits before its next refill when <see cref="delayedGravity"/> is on.</summary>
     public float gravityDelayTime = 0.3f;
+
+    /// <summary>Seconds per fall step.</summary>
     public float gravityDropSpeed = 0.25f;
+
+    /// <summary>A fall over several empty cells goes faster per step.</summary>
     public bool acceleratedVelocity = true;
+
+    /// <summary>A landing piece bounces.</summary>
     public bool pieceDropExtraEffect = true;
+
+    /// <summary>The direction pieces fall in.</summary>
     public Gravity currentGravity = Gravity.DOWN;
 
     /// <summary>One cell's offset against the fall direction, as of the latest refill step.</summary>
@@ -64,8 +85,13 @@ public sealed partial class GameManager : Component
     /// <summary>Seconds between updater passes.</summary>
     public float gameUpdateSpeed = 0.2f;
 
+    /// <summary>Seconds between the no-more-moves notice and the reshuffle.</summary>
     public float noMoreMoveResetTime = 2;
+
+    /// <summary>Seconds of idleness before a possible move is hinted.</summary>
     public float suggestionTimer = 5;
+
+    /// <summary>The hint also shows the pieces the suggested move would line up with.</summary>
     public bool showPairedSuggestion = true;
 
     /// <summary>Seconds of the swap, revert and merge movements.</summary>
@@ -80,10 +106,16 @@ public sealed partial class GameManager : Component
     /// <summary>Carries the wall kinds.</summary>
     public GameObject? subPanelManager;
 
+    /// <summary>The piece kinds of <see cref="pieceManager"/>; the index is the type slot, 0 the normal kind.</summary>
     public PieceDefinition[] pieceTypes = [];
+
+    /// <summary>The panel kinds of <see cref="panelManager"/>; 0 is the basic kind every cell starts with.</summary>
     public PanelDefinition[] panelTypes = [];
+
+    /// <summary>The wall kinds of <see cref="subPanelManager"/>.</summary>
     public SubPanelDefinition[] subPanelTypes = [];
 
+    /// <summary>The cells, indexed [x, y]; empty when the board could not be built.</summary>
     public Board[,] board = new Board[0, 0];
 
     /// <summary>Vertical walls (square) or slanted walls (hexagonal, layer 0 top-right/bottom-left, layer 1 top-left/bottom-right).</summary>
@@ -92,10 +124,19 @@ public sealed partial class GameManager : Component
     /// <summary>Horizontal walls, between a cell and the cell below it.</summary>
     public SubBoardPanel[,] subPanelV = new SubBoardPanel[0, 0];
 
+    /// <summary>The level's score.</summary>
     public long score;
+
+    /// <summary>Matches since the combo last ended.</summary>
     public int currentCombo;
+
+    /// <summary>The highest combo reached.</summary>
     public int maxCombo;
+
+    /// <summary>The combo pop-up, handed over by the visual manager.</summary>
     public ComboPopUp? comboScript;
+
+    /// <summary>Player moves made.</summary>
     public int moves;
 
     /// <summary>Per colour, the non-special pieces destroyed.</summary>
@@ -104,17 +145,31 @@ public sealed partial class GameManager : Component
     /// <summary>The board has settled and was searched for a possible move since it last changed.</summary>
     public bool checkedPossibleMove;
 
+    /// <summary>A possible-move search is running.</summary>
     public bool isCheckingPossibleMoves;
+
+    /// <summary>The piece visuals of the current hint.</summary>
     public List<GameObject> suggestedPieces = new();
+
+    /// <summary>Cells found to have a possible move.</summary>
     public List<Board> suggestedBoards = new();
+
+    /// <summary>The cell chosen for the hint.</summary>
     public Board? pickedSuggestion;
+
+    /// <summary>Scale of the hinted piece before the hint animation.</summary>
     public Vector3 pieceOriginalSize;
 
     /// <summary>The player may swap.</summary>
     public bool canMove;
 
+    /// <summary>The sound player beside the engine.</summary>
     public AudioPlayer? audioScript;
+
+    /// <summary>The effect player beside the engine.</summary>
     public CustomAnimations? animScript;
+
+    /// <summary>Where the level is in its life; loops run from <see cref="GameState.GameActive"/> until <see cref="GameState.GameOver"/>.</summary>
     public GameState gameState;
 
     /// <summary>Board object's world position when the cell positions were last computed.</summary>

@@ -21,15 +21,34 @@ public static class KeloRelay
     /// <summary>The in-game screen's single end-of-combo listener; survives <see cref="onPreGameStart"/>.</summary>
     public static OnEndCombo? OnEndComboListener;
 
+    /// <summary>Hear the start of the game.</summary>
     public static readonly ListenerList<onEventDelegate> dlgOnGameStart = new();
+
+    /// <summary>Hear every counted player move.</summary>
     public static readonly ListenerList<onEventDelegate> dlgOnPlayerMove = new();
+
+    /// <summary>Hear the board settle.</summary>
     public static readonly ListenerList<onEventDelegate> dlgOnBoardStabilize = new();
+
+    /// <summary>Hear every match that raises the combo.</summary>
     public static readonly ListenerList<onEventDelegate> dlgOnCombo = new();
+
+    /// <summary>Hear the end of a combo, after its count went back to 0.</summary>
     public static readonly ListenerList<onEventDelegate> dlgOnComboEnd = new();
+
+    /// <summary>Hear the no-more-moves announcement.</summary>
     public static readonly ListenerList<onEventDelegate> dlgOnNoMoreMoves = new();
+
+    /// <summary>Hear a reshuffle.</summary>
     public static readonly ListenerList<onEventDelegate> dlgOnBoardReset = new();
+
+    /// <summary>Hear every score share and may change it (the last subscriber's answer counts).</summary>
     public static readonly ListenerList<onEventDelegateScore> dlgOnScoreIssue = new();
+
+    /// <summary>Hear clicks on pieces.</summary>
     public static readonly ListenerList<onEventDelegateClick> dlgOnPieceClick = new();
+
+    /// <summary>Hear clicks on panels (and on the pieces over them).</summary>
     public static readonly ListenerList<onEventDelegateClick> dlgOnPanelClick = new();
 
     private static GameManager gm => KeloUtils.gm;
@@ -115,8 +134,10 @@ public static class KeloRelay
         Invoke(dlgOnComboEnd);
     }
 
+    /// <summary>No move is left: the listeners hear it before the reshuffle.</summary>
     public static void onNoMoreMoves() => Invoke(dlgOnNoMoreMoves);
 
+    /// <summary>The board was reshuffled.</summary>
     public static void onBoardReset() => Invoke(dlgOnBoardReset);
 
     /// <summary>

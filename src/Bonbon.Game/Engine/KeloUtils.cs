@@ -12,8 +12,13 @@ public static class KeloUtils
     /// <summary>Name of the board's scene object, by which other screens find it.</summary>
     public const string gmPanelName = "GameManagerPanel";
 
+    /// <summary>Object pool of panel and wall visuals.</summary>
     public const string panelPoolName = "Panels";
+
+    /// <summary>Object pool of piece visuals.</summary>
     public const string piecePoolName = "Pieces";
+
+    /// <summary>Object pool of effect objects.</summary>
     public const string particlePoolName = "Particles";
 
     /// <summary>The running board's engine; published when a <see cref="GameManager"/> is created.</summary>

@@ -12,6 +12,7 @@ public sealed class ListenerList<T> where T : Delegate
     /// <summary>The subscribers as they stand now; keep the span for one invocation only.</summary>
     public ReadOnlySpan<T> Current => _items;
 
+    /// <summary>Number of subscriptions.</summary>
     public int Count => _items.Length;
 
     /// <summary>Adds a subscriber at the end (a delegate may subscribe more than once and is then called as often).</summary>
@@ -35,5 +36,6 @@ public sealed class ListenerList<T> where T : Delegate
         return true;
     }
 
+    /// <summary>Removes every subscriber.</summary>
     public void Clear() => _items = [];
 }

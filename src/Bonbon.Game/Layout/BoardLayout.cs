@@ -83,12 +83,12 @@ public sealed class BoardLayout : Component
     /// <summary>Gives every cell its authored panel layers, then every wall slot its wall.</summary>
     public void setupGamePanels()
     {
-        // Until the authored arrays arrive every cell keeps the basic layer and every slot stays open.
+        // Not applied yet: every cell keeps the basic layer it was built with and every slot stays open.
     }
 
     /// <summary>Places the authored special pieces and colours, then removes the starting matches.</summary>
     public void setupGamePieces()
     {
-        // Until the authored arrays arrive every cell keeps the random colour it was built with.
+        // Not applied yet: every cell keeps the random colour it was built with.
     }
 }

@@ -7,6 +7,7 @@ namespace Bonbon.Game.Panels;
 /// </summary>
 public sealed class BoardPanel
 {
+    /// <summary>Logged when a layer is asked for without a kind.</summary>
     public const string NullPanelMessage = "Warning! null panel was given! please check your codes!";
 
     /// <summary>The cell that owns the stack.</summary>
@@ -27,6 +28,7 @@ public sealed class BoardPanel
         durability = strength;
     }
 
+    /// <summary>The object pool of panel visuals.</summary>
     public string panelPoolName => KeloUtils.panelPoolName;
 
     private PanelInfo topLayer => pi[^1];
@@ -50,12 +52,14 @@ public sealed class BoardPanel
         }
     }
 
+    /// <summary>The top layer's visual behind the piece.</summary>
     public GameObject? backPanel
     {
         get => topLayer.backPanel;
         set => topLayer.backPanel = value;
     }
 
+    /// <summary>The top layer's visual in front of the piece.</summary>
     public GameObject? frontPanel
     {
         get => topLayer.frontPanel;
@@ -66,6 +70,7 @@ public sealed class BoardPanel
 
     private bool isBasic(PanelDefinition kind) => kind.GetType() == basicKind.GetType();
 
+    /// <summary>The top kind's answers for this cell (lower layers are not asked).</summary>
     public bool allowsGravity() => pnd.allowsGravity(this);
     public bool isMatchable() => pnd.isMatchable(this);
     public bool isSwitchable() => pnd.isSwitchable(this);
@@ -74,7 +79,10 @@ public sealed class BoardPanel
     public bool isFillable() => pnd.isFillable(this);
     public bool isSolid() => pnd.isSolid(this);
 
+    /// <summary>Tells the top kind it was created.</summary>
     public void onPanelCreate() => pnd.onPanelCreate(this);
+
+    /// <summary>Tells the top kind it is being removed.</summary>
     public void onPanelDestroy() => pnd.onPanelDestroy(this);
 
     /// <summary>Sets the top layer's durability and redraws.</summary>

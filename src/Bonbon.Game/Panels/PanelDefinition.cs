@@ -35,16 +35,22 @@ public abstract class PanelDefinition : Component
         return true;
     }
 
+    /// <summary>The game starts with this kind on top of <paramref name="board"/>.</summary>
     public virtual void onGameStart(Board board) { }
 
+    /// <summary>This kind became (or was redrawn as) the top of a stack.</summary>
     public virtual void onPanelCreate(BoardPanel bp) { }
 
+    /// <summary>A layer of this kind is being removed.</summary>
     public virtual void onPanelDestroy(BoardPanel bp) { }
 
+    /// <summary>The player tapped a cell topped by this kind.</summary>
     public virtual void onPanelClicked(BoardPanel bp) { }
 
+    /// <summary>The player made a move.</summary>
     public virtual void onPlayerMove(BoardPanel bp) { }
 
+    /// <summary>The board settled.</summary>
     public virtual void onBoardStabilize(BoardPanel bp) { }
 
     /// <summary>A splash from a neighbouring match; true when it changed the layer.</summary>

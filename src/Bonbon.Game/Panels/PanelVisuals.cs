@@ -3,6 +3,7 @@ namespace Bonbon.Game.Panels;
 /// <summary>How panel and wall layers pick, obtain and release their visuals.</summary>
 internal static class PanelVisuals
 {
+    /// <summary>Logged when a kind that should show a skin has none.</summary>
     public const string MissingSkin = "No panel skin available. Have you forgotten to skin the panel script?";
 
     /// <summary>

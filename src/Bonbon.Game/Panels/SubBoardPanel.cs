@@ -21,6 +21,7 @@ public sealed class SubBoardPanel
     /// <summary>The visual, while drawn.</summary>
     public GameObject? subPanel;
 
+    /// <summary>The object pool of wall visuals.</summary>
     public string panelPoolName => KeloUtils.panelPoolName;
 
     /// <summary>The slot's kind; setting it makes both cells active and tells the engine the board changed.</summary>
@@ -56,6 +57,7 @@ public sealed class SubBoardPanel
     /// <summary>As <see cref="setType(SubPanelDefinition?, int)"/> with the kind of that class on the sub-panel manager (none when there is no such kind).</summary>
     public void setType(Type newDefinition, int strength) => setType(KeloUtils.gm.subPanelTypeOf(newDefinition), strength);
 
+    /// <summary>Draws the slot afresh and tells its kind it was created.</summary>
     public void initPanels()
     {
         destroyPanels();
@@ -70,6 +72,7 @@ public sealed class SubBoardPanel
         createSubPanel();
     }
 
+    /// <summary>Releases the visual.</summary>
     public void destroyPanels()
     {
         PanelVisuals.Release(subPanel);
@@ -91,9 +94,13 @@ public sealed class SubBoardPanel
         return true;
     }
 
+    /// <summary>Tells the slot's kind it was created.</summary>
     public void onPanelCreate() => spnd?.onPanelCreate(this);
+
+    /// <summary>Tells the slot's kind it is being removed.</summary>
     public void onPanelDestroy() => spnd?.onPanelDestroy(this);
 
+    /// <summary>The kind's answers; an empty slot lets everything through and is not solid.</summary>
     public bool allowsGravity() => spnd?.allowsGravity(this) ?? true;
     public bool isMatchable() => spnd?.isMatchable(this) ?? true;
     public bool isSwitchable() => spnd?.isSwitchable(this) ?? true;

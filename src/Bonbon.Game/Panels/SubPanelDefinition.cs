@@ -26,14 +26,19 @@ public abstract class SubPanelDefinition : Component
         return true;
     }
 
+    /// <summary>The game starts with a wall of this kind.</summary>
     public virtual void onGameStart(SubBoardPanel sbp) { }
 
+    /// <summary>A slot was given (or redrawn with) this kind.</summary>
     public virtual void onPanelCreate(SubBoardPanel sbp) { }
 
+    /// <summary>A wall of this kind is being removed.</summary>
     public virtual void onPanelDestroy(SubBoardPanel sbp) { }
 
+    /// <summary>The player made a move.</summary>
     public virtual void onPlayerMove(SubBoardPanel sbp) { }
 
+    /// <summary>The board settled.</summary>
     public virtual void onBoardStabilize(SubBoardPanel sbp) { }
 
     /// <summary>Pieces may move across the slot.</summary>

@@ -8,6 +8,7 @@ namespace Bonbon.Game.Pieces;
 /// </summary>
 public sealed class GamePiece
 {
+    /// <summary>Object pool of piece visuals.</summary>
     public const string piecePoolName = KeloUtils.piecePoolName;
 
     /// <summary>Skin index: the colour of normal, line and bomb pieces.</summary>
@@ -34,6 +35,7 @@ public sealed class GamePiece
     /// <summary>Where the visual is placed when dressed.</summary>
     public Vector3 position;
 
+    /// <summary>A piece of kind <paramref name="newPd"/> and skin <paramref name="type"/> for <paramref name="newMaster"/>; it has no visual until dressed.</summary>
     public GamePiece(PieceDefinition? newPd, Board newMaster, int type, Vector3 newPosition)
     {
         master = newMaster;

@@ -21,6 +21,7 @@ public class NormalPiece : PieceDefinition
     /// <summary>The running sum of the last draw.</summary>
     public int addedWeight;
 
+    /// <summary>A normal kind takes part in matches, can be destroyed and falls.</summary>
     public NormalPiece()
     {
         createdByMatch = true;

@@ -33,6 +33,7 @@ public abstract class PieceDefinition : Component
     /// <summary>One visual template per skin index (the colour, for coloured kinds).</summary>
     public GameObject[] skin = [];
 
+    /// <summary>The running board's engine.</summary>
     public GameManager gm => KeloUtils.gm;
 
     /// <summary>
@@ -51,17 +52,22 @@ public abstract class PieceDefinition : Component
     /// <summary>As the seven-argument form, asked with the two pieces instead of their kinds.</summary>
     public virtual bool powerMatched(int[] posA, int[] posB, bool execute, GamePiece thisGp, GamePiece otherGp) => false;
 
+    /// <summary>The game starts with a piece of this kind on <paramref name="board"/>.</summary>
     public virtual void onGameStart(Board board) { }
 
     /// <summary>A visual was just made for <paramref name="gp"/>, before it is placed.</summary>
     public virtual void onPieceCreated(GamePiece gp) { }
 
+    /// <summary>A piece of this kind is being destroyed (or collected).</summary>
     public virtual void onPieceDestroyed(GamePiece gp) { }
 
+    /// <summary>The player tapped a piece of this kind.</summary>
     public virtual void onPieceClicked(GamePiece gp) { }
 
+    /// <summary>The player made a move while a piece of this kind is on <paramref name="board"/>.</summary>
     public virtual void onPlayerMove(Board board) { }
 
+    /// <summary>The board settled with a piece of this kind on <paramref name="board"/>.</summary>
     public virtual void onBoardStabilize(Board board) { }
 
     /// <summary>A match next to the piece's cell splashed it.</summary>

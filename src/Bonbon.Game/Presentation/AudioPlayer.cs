@@ -11,6 +11,7 @@ public sealed class AudioPlayer : Component
     /// <summary>One named sound effect of the board.</summary>
     public sealed class customAudio
     {
+        /// <summary>The sound; a slot without one stays silent.</summary>
         public AudioClip? audioClip;
 
         /// <summary>False during the slot's cool-down.</summary>
@@ -35,29 +36,73 @@ public sealed class AudioPlayer : Component
     /// <summary>Plays the music.</summary>
     public AudioSource? bgmPlayer;
 
+    /// <summary>Music is on.</summary>
     public bool enableMusic = true;
+
+    /// <summary>The music tracks.</summary>
     public AudioClip[] bgm = [];
+
+    /// <summary>Sound effects are on.</summary>
     public bool enableSoundFX = true;
 
+    /// <summary>The end of the game.</summary>
     public customAudio gameOverSoundFx = new();
+
+    /// <summary>Two pieces swap.</summary>
     public customAudio switchSoundFx = new();
+
+    /// <summary>A falling or new piece lands.</summary>
     public customAudio DropSoundFx = new();
+
+    /// <summary>A match is accepted.</summary>
     public customAudio matchSoundFx = new();
+
+    /// <summary>The five-special meets a line piece.</summary>
     public customAudio specialMatchSoundFx = new();
+
+    /// <summary>A swap without a match is undone.</summary>
     public customAudio badMoveSoundFx = new();
+
+    /// <summary>A line power fires.</summary>
     public customAudio arrowSoundFx = new();
+
+    /// <summary>A bomb goes off.</summary>
     public customAudio bombSoundFx = new();
+
+    /// <summary>The five-special clears a colour.</summary>
     public customAudio matchFiveSoundFx = new();
+
+    /// <summary>Kept for a six-special sound.</summary>
     public customAudio matchSixSoundFx = new();
+
+    /// <summary>A rock is hit.</summary>
     public customAudio rockPanelHitFx = new();
+
+    /// <summary>A shaded cell is hit.</summary>
     public customAudio shadedPanelHitFx = new();
+
+    /// <summary>Frost is hit.</summary>
     public customAudio icePanelHitFx = new();
+
+    /// <summary>A lock is hit.</summary>
     public customAudio lockedPanelHitFx = new();
+
+    /// <summary>A leftover becomes a special at the end.</summary>
     public customAudio convertingSpecialFx = new();
+
+    /// <summary>A treasure is collected.</summary>
     public customAudio treasureCollectedFx = new();
+
+    /// <summary>Kept for a lost treasure.</summary>
     public customAudio treasureLostFx = new();
+
+    /// <summary>A combo of 4 or 5 ends.</summary>
     public customAudio comboLowFx = new();
+
+    /// <summary>A combo of 6 or 7 ends.</summary>
     public customAudio comboMidFx = new();
+
+    /// <summary>A combo of 8 or more ends.</summary>
     public customAudio comboHighFx = new();
 
     protected override void Awake()

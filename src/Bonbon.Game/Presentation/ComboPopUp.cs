@@ -12,6 +12,7 @@ public sealed class ComboPopUp : Component
     /// <summary>The enlarged scale of the pop.</summary>
     public Vector3 newSize;
 
+    /// <summary>The text showing the combo.</summary>
     public TextLabel? combotxt;
 
     protected override void Start()

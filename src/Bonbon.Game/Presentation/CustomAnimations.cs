@@ -3,24 +3,55 @@ namespace Bonbon.Game.Presentation;
 /// <summary>Plays effects at cells by effect type; an effect whose template is not set is skipped.</summary>
 public sealed class CustomAnimations : Component
 {
+    /// <summary>Object pool of effect objects.</summary>
     public const string animPoolName = KeloUtils.particlePoolName;
 
+    /// <summary>Played where a piece is destroyed.</summary>
     public GameObject? PieceDestroyEffect;
+
+    /// <summary>The no-more-moves banner.</summary>
     public GameObject? noMoreMoves;
+
+    /// <summary>A horizontal line power.</summary>
     public GameObject? horizontalAnim;
+
+    /// <summary>A vertical line power.</summary>
     public GameObject? verticalAnim;
+
+    /// <summary>A rising diagonal line power.</summary>
     public GameObject? TRBLAnim;
+
+    /// <summary>A falling diagonal line power.</summary>
     public GameObject? TLBRAnim;
+
+    /// <summary>A star burst.</summary>
     public GameObject? starAnim;
+
+    /// <summary>A colour being cleared.</summary>
     public GameObject? rainbowAnim;
+
+    /// <summary>An explosion.</summary>
     public GameObject? bombAnim;
+
+    /// <summary>A rock hit.</summary>
     public GameObject? rockAnim;
+
+    /// <summary>A lock hit.</summary>
     public GameObject? lockAnim;
+
+    /// <summary>A frost hit.</summary>
     public GameObject? iceAnim;
+
+    /// <summary>A shaded cell hit.</summary>
     public GameObject? shadedAnim;
+
+    /// <summary>A piece turning special.</summary>
     public GameObject? convertingAnim;
+
+    /// <summary>A treasure collected.</summary>
     public GameObject? treasureCollectedAnim;
 
+    /// <summary>The engine on the same object, taken at creation.</summary>
     public GameManager? gm;
 
     protected override void Awake() => gm = GetComponent<GameManager>();

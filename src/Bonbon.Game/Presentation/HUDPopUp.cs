@@ -5,6 +5,7 @@ namespace Bonbon.Game.Presentation;
 /// <summary>A cell's score pop-up: hidden, except for 0.7 s after each score shown on it.</summary>
 public sealed class HUDPopUp : Component
 {
+    /// <summary>The text showing the score.</summary>
     public TextLabel? myLabel;
 
     /// <summary>The scale while shown: six digits span one cell.</summary>

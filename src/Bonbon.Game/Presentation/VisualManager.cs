@@ -20,11 +20,15 @@ public sealed class VisualManager : Component
     /// <summary>Template of each cell's score pop-up (carries a <see cref="HUDPopUp"/> and a text).</summary>
     public GameObject? scoreHUD;
 
+    /// <summary>Board text showing the score.</summary>
     public TextLabel? scoreTxtObject;
+
+    /// <summary>Board text showing the moves made.</summary>
     public TextLabel? movesTxtObject;
 
     /// <summary>The object carrying the combo pop-up.</summary>
     public GameObject? comboTxtObject;
 
+    /// <summary>The running board's engine.</summary>
     public GameManager gm => KeloUtils.gm;
 }
