@@ -105,6 +105,7 @@ public sealed partial class Board
 
     /// <summary>Column of the cell.</summary>
     public int X => arrayRef[0];
+
     /// <summary>Row of the cell (0 at the bottom).</summary>
     public int Y => arrayRef[1];
 
