@@ -17,7 +17,7 @@ namespace Bonbon.Game.Content;
 /// <see cref="CustomAnimations"/>. Its three children carry the kinds in slot order:
 /// <list type="bullet">
 /// <item>"PieceManager": NormalPiece, HorizontalPiece, VerticalPiece, BombPiece, SpecialFive, SpecialSix, TreasurePiece (piece numbers 0 to 6);</item>
-/// <item>"PanelManager": BasicPanel, EmptyPanel (panel numbers 0 and 1);</item>
+/// <item>"PanelManager": BasicPanel, EmptyPanel, LockedPanel, RockPanel, FrostPanel, ShadedPanel, PortalA, PortalB (panel numbers 0 to 7);</item>
 /// <item>"SubPanelManager": BlankSubPanel, WallSubPanel (wall numbers 0 and 1).</item>
 /// </list>
 /// Every setting keeps its standard default unless the builder or the caller changes it on the
@@ -118,6 +118,15 @@ public sealed class LevelTemplateBuilder
         // The plain cell shows only the board's tile; a gap shows its mark instead and holds no piece.
         new BasicPanel { hasNoSkin = true, defaultStrength = 0 },
         new EmptyPanel { skin = Copy(skins.EmptyCell), hasDefaultPanel = false, hasStartingPiece = false, defaultStrength = 0 },
+        // Chains and ice lie over the piece, a shade under it; a rock fills its cell and holds no piece.
+        new LockedPanel { skin = Copy(skins.Locks), isInFront = true },
+        new RockPanel { skin = Copy(skins.Rocks), isInFront = true, hasStartingPiece = false },
+        new FrostPanel { skin = Copy(skins.Frosts), isInFront = true },
+        new ShadedPanel { skin = Copy(skins.Shades) },
+        // Portal rings turn behind the pieces passing through; a portal at rest holds none. The
+        // channel is the durability, from 1: channel n shows n dots (skin n − 1).
+        new PortalA { skin = Copy(skins.PortalEntrances), hasStartingPiece = false },
+        new PortalB { skin = Copy(skins.PortalExits), hasStartingPiece = false },
     ];
 
     private static Component[] WallKinds(StandardSkins skins) =>
