@@ -122,8 +122,8 @@ public sealed class LevelFileLoaderTests : IDisposable
         Assert.Equal((3, 2), (cloneGm.board.GetLength(0), cloneGm.board.GetLength(1)));
         var cloneLayout = clone.GetComponent<BoardLayout>()!;
         Assert.Same(cloneGm, cloneLayout.gm);
-        Assert.Equal(layout.panelArray, cloneLayout.panelArray);
-        Assert.NotSame(layout.panelArray, cloneLayout.panelArray);
+        Assert.Equal(layout.pieceArray, cloneLayout.pieceArray); // panelArray was drawn anew: randomOnStart
+        Assert.NotSame(layout.pieceArray, cloneLayout.pieceArray);
     }
 
     [Theory]
