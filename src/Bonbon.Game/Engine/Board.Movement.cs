@@ -3,23 +3,67 @@ namespace Bonbon.Game.Engine;
 public sealed partial class Board
 {
     /// <summary>
-    /// Brings the piece's visual to this cell and points its touch tracker here. A cell without a piece
-    /// visual has nothing to bring and stops falling.
+    /// Puts a new piece of kind <paramref name="pd"/> and skin <paramref name="skinNum"/> on this cell,
+    /// its visual starting at <see cref="position"/> − <paramref name="pos"/> and moving in over
+    /// <paramref name="dropSpeed"/> seconds.
+    /// </summary>
+    public void spawnNew(PieceDefinition pd, Vector3 pos, float dropSpeed, int skinNum)
+    {
+        var fresh = new GamePiece(pd, this, skinNum, position - pos);
+        piece = fresh;
+        fresh.init();
+        applyTweening(dropSpeed);
+    }
+
+    /// <summary>
+    /// Puts a new piece of kind <paramref name="pd"/> and skin <paramref name="skinNum"/> on this cell,
+    /// its visual growing from nothing to its size over <paramref name="appearSpeed"/> seconds.
+    /// </summary>
+    public void spawnNewAppear(PieceDefinition pd, float appearSpeed, int skinNum)
+    {
+        var fresh = new GamePiece(pd, this, skinNum, position);
+        piece = fresh;
+        fresh.init();
+        if (fresh.thisPiece is not { } visual) return;
+        var tweens = gm.Runtime.Tweens;
+        tweens.Cancel(visual);
+        var fullSize = visual.Transform.LocalScale.X;
+        visual.Transform.LocalScale = Vector3.Zero;
+        tweens.Scale(visual, fullSize, appearSpeed);
+    }
+
+    /// <summary>
+    /// Brings the piece's visual to this cell over <paramref name="dropSpeed"/> seconds (keeping its
+    /// depth), ends its landing bounce and points its touch tracker here. A cell without a piece
+    /// visual has nothing to bring and stops falling at once.
     /// </summary>
     public void applyTweening(float dropSpeed)
     {
         var p = isFilled ? _piece! : null;
         if (p is not null) p.position = position;
-        var visual = p?.thisPiece;
-        if (p is null || visual is null)
+        if (p?.thisPiece is not { } visual)
         {
             isFalling = false;
             return;
         }
         if (visual.GetComponent<PieceTracker>() is { } tracker) tracker.arrayRef = arrayRef;
-        gm.Runtime.Tweens.Cancel(p.extraEffectID);
-        // The movement over dropSpeed seconds comes with falling pieces; until then the piece is placed at once.
-        var z = visual.Transform.Position.Z;
-        visual.Transform.Position = new Vector3(position.X, position.Y, z);
+        var tweens = gm.Runtime.Tweens;
+        tweens.Cancel(p.extraEffectID);
+        tweens.Move(visual, new Vector3(position.X, position.Y, visual.Transform.Position.Z), dropSpeed);
+    }
+
+    /// <summary>
+    /// Moves the piece's visual along <paramref name="path"/> (cubic Bézier segments) over
+    /// <paramref name="effectSpeed"/> seconds, remembered as the piece's landing bounce. A cell without
+    /// a piece visual stops falling instead.
+    /// </summary>
+    public void applyTweeningAfterEffects(float effectSpeed, Vector3[] path)
+    {
+        if (!isFilled || _piece!.thisPiece is not { } visual)
+        {
+            isFalling = false;
+            return;
+        }
+        _piece.extraEffectID = gm.Runtime.Tweens.MoveBezier(visual, path, effectSpeed).Id;
     }
 }

@@ -2,14 +2,35 @@ namespace Bonbon.Game.Engine;
 
 public sealed partial class GameManager
 {
+    // Side, side and fall directions (the bd triple) and the source side of an empty cell, for each
+    // gravity; hexagonal boards under sideways gravity draw one of two sources at every step.
+    private static readonly FallGeometry SquareUp = new(BoardDirection.Bottom, BoardDirection.Left, BoardDirection.Right, BoardDirection.Top);
+    private static readonly FallGeometry SquareDown = new(BoardDirection.Top, BoardDirection.Left, BoardDirection.Right, BoardDirection.Bottom);
+    private static readonly FallGeometry SquareLeft = new(BoardDirection.Right, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.Left);
+    private static readonly FallGeometry SquareRight = new(BoardDirection.Left, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.Right);
+    private static readonly FallGeometry HexUp = new(BoardDirection.Bottom, BoardDirection.TopLeft, BoardDirection.TopRight, BoardDirection.Top);
+    private static readonly FallGeometry HexDown = new(BoardDirection.Top, BoardDirection.BottomLeft, BoardDirection.BottomRight, BoardDirection.Bottom);
+    private static readonly FallGeometry HexLeftFromAbove = new(BoardDirection.TopRight, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.BottomLeft);
+    private static readonly FallGeometry HexLeftFromBelow = new(BoardDirection.BottomRight, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.TopLeft);
+    private static readonly FallGeometry HexRightFromAbove = new(BoardDirection.TopLeft, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.BottomRight);
+    private static readonly FallGeometry HexRightFromBelow = new(BoardDirection.BottomLeft, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.TopRight);
+
     /// <summary>The direction pieces fall toward; an out-of-range gravity counts as down.</summary>
     public BoardDirection fallDirection =>
         currentGravity is >= Gravity.UP and <= Gravity.RIGHT ? (BoardDirection)(int)currentGravity : BoardDirection.Bottom;
 
-    /// <summary>Schedules the refill of cell (x, y) when it waits for a piece; coordinates off the board are ignored.</summary>
+    /// <summary>
+    /// Schedules the refill of cell (x, y) when it waits for a piece: in the appear mode a new piece
+    /// grows in place, otherwise a piece falls in from behind, slides in diagonally or enters from
+    /// outside the board. Coordinates off the board are ignored.
+    /// </summary>
     public void dropPieces(int x, int y)
     {
-        // Falling pieces and new pieces arrive with gravity; until then an emptied cell stays empty.
+        if (!isOnBoard(x, y)) return;
+        var cell = board[x, y];
+        if (!cell.replacementNeeded()) return;
+        cell.isBeingDelayed = true;
+        StartRoutine(newPieceMode == NewPieceMethod.Appear ? appearModePieces(cell) : movePieces(cell));
     }
 
     /// <summary>
@@ -66,6 +87,238 @@ public sealed partial class GameManager
         return count;
     }
 
+    /// <summary>
+    /// The landing bounce of the piece in cell (x, y) as one cubic Bézier segment (start, two control
+    /// points, end): falling down it dips below the cell and comes back; in the other directions it
+    /// starts a little past the cell and settles.
+    /// </summary>
+    public Vector3[] getVectorEffect(int x, int y)
+    {
+        var cell = board[x, y];
+        var p = cell.position;
+        if (cell.isFilled && cell.piece!.thisPiece is { } visual) p.Z = visual.Transform.Position.Z;
+        var c = 0.35f * size;
+        return currentGravity switch
+        {
+            Gravity.UP => [p + new Vector3(0, c / 2.5f, 0), p, p, p],
+            Gravity.LEFT => [p - new Vector3(c / 3, 0, 0), p, p, p],
+            Gravity.RIGHT => [p + new Vector3(c / 3, 0, 0), p, p, p],
+            _ => [p, p - new Vector3(0, c, 0), p, p],
+        };
+    }
+
+    // One refill step of the empty cell: a straight fall from behind, else (when something blocks the
+    // straight supply) a diagonal slide into it or into the first cell further on that a diagonal
+    // neighbour can feed, else nothing until a later pass. A cell on the entry edge gets a new piece.
+    private IEnumerator<object?> movePieces(Board empty)
+    {
+        if (delayedGravity && empty.mustWait) yield return Wait.Seconds(gravityDelayTime);
+        empty.mustWait = false;
+        empty.isBeingDelayed = false;
+        // Something else (a reshuffle) may have filled the cell during the wait; its piece must stay.
+        if (empty.isFilled) yield break;
+
+        var geometry = CurrentFallGeometry();
+        gravityVector = GravityOffset();
+        var bd = this.bd ??= new BoardDirection[3];
+        bd[0] = geometry.Side0;
+        bd[1] = geometry.Side1;
+        bd[2] = geometry.Fall;
+
+        var source = empty.boardEnumToReference(geometry.Source);
+        var wall = empty.getSubPanelFrom(geometry.Source);
+        if (source is null)
+        {
+            if (Allows(wall)) StartRoutine(spawnNew(empty, gravityVector));
+            yield break;
+        }
+
+        var target = empty;
+        if (!(Allows(wall) && source.allowGravity()) && MaySlide(source, wall))
+        {
+            if (TryDiagonalSource(empty, source.boardEnumToReference(bd[0]), source.boardEnumToReference(bd[1]), out var side, out var sideWall)
+                || TryLandslide(source, ref target, out side, out sideWall))
+            {
+                source = side;
+                wall = sideWall;
+            }
+        }
+        if (Allows(wall) && source.allowGravity()) MovePiece(source, target);
+    }
+
+    // A diagonal fill is worth trying only when the straight supply is blocked by something solid or
+    // a side piece is of a kind that slides.
+    private bool MaySlide(Board source, SubBoardPanel? wall) =>
+        Slides(source.boardEnumToReference(bd![0])) || Slides(source.boardEnumToReference(bd[1]))
+        || (wall?.isSolid() ?? false) || source.panel.isSolid();
+
+    private static bool Slides(Board? cell) => cell is { isFilled: true } && cell.pd!.landslideEffect;
+
+    // The two cells diagonally behind the target, side 0 first.
+    private bool TryDiagonalSource(Board target, Board? side0, Board? side1, out Board side, out SubBoardPanel? wall)
+    {
+        if (CanFeed(target, side0, bd![0], out wall))
+        {
+            side = side0!;
+            return true;
+        }
+        if (CanFeed(target, side1, bd[1], out wall))
+        {
+            side = side1!;
+            return true;
+        }
+        side = null!;
+        return false;
+    }
+
+    // A side cell feeds the target when its piece can fall and nothing walls it off. On a square board
+    // the piece goes round the corner, so the target's wall toward that side and the side cell's wall in
+    // the fall direction must both let it through. On a hexagonal board the side cell must be the
+    // target's neighbour (under sideways gravity one of the two is not), and their shared wall decides.
+    private bool CanFeed(Board target, Board? side, BoardDirection sideDirection, out SubBoardPanel? wall)
+    {
+        wall = null;
+        if (side is null) return false;
+        if (boardType == BoardType.Hexagon)
+        {
+            if (target.neighbourBoardToEnum(side) == BoardDirection.Null) return false;
+            wall = target.getSubPanelBetween(side);
+            return Allows(wall) && side.allowGravity();
+        }
+        wall = target.getSubPanelFrom(sideDirection);
+        return Allows(wall) && Allows(side.getSubPanelFrom(bd![2])) && side.allowGravity();
+    }
+
+    // Walks on from the empty cell in the fall direction while the next cell also waits, and takes the
+    // first of those cells that a diagonal neighbour can feed. The target follows the walk.
+    private bool TryLandslide(Board source, ref Board target, out Board side, out SubBoardPanel? wall)
+    {
+        var fall = bd![2];
+        for (var n = source.boardEnumToReference(fall); n is not null; n = n.boardEnumToReference(fall))
+        {
+            var next = n.boardEnumToReference(fall);
+            if (next is null) break;
+            target = next;
+            if (!next.replacementNeeded()) break;
+            if (TryDiagonalSource(next, n.boardEnumToReference(bd[0]), n.boardEnumToReference(bd[1]), out side, out wall)) return true;
+        }
+        side = null!;
+        wall = null;
+        return false;
+    }
+
+    private void MovePiece(Board source, Board target)
+    {
+        // An emptied cell may still hold the shell of its destroyed piece.
+        target.piece?.removePiece();
+        target.piece = source.piece;
+        source.piece = null;
+        StartRoutine(animateMove(target));
+        dropPieces(source.X, source.Y);
+    }
+
+    // The piece that has just arrived moves in; with accelerated velocity a step over d empty cells
+    // takes a d-th of the drop time. Then it lands, or goes on into the next cell.
+    private IEnumerator<object?> animateMove(Board cell)
+    {
+        cell.isFalling = true;
+        var ahead = countBlockedUnfilled(cell.X, cell.Y, false);
+        var seconds = StepSeconds(ahead);
+        cell.applyTweening(seconds);
+        yield return Wait.Seconds(seconds);
+        cell.isFalling = false;
+        cell.isActive = true;
+        if (ahead <= 0) Land(cell);
+        else ContinueFall(cell);
+    }
+
+    // A new piece enters the entry-edge cell from one cell outside it.
+    private IEnumerator<object?> spawnNew(Board cell, Vector3 offset)
+    {
+        cell.isFalling = true;
+        var ahead = countBlockedUnfilled(cell.X, cell.Y, false);
+        var seconds = StepSeconds(ahead);
+        var kind = SpawnKind(cell, out var skin);
+        cell.spawnNew(kind, offset, seconds, skin);
+        yield return Wait.Seconds(seconds);
+        cell.isFalling = false;
+        cell.isActive = true;
+        cell.mustWait = true;
+        if (ahead <= 0) Land(cell);
+        else ContinueFall(cell);
+    }
+
+    // The appear mode: a new piece grows in the emptied cell; nothing moves.
+    private IEnumerator<object?> appearModePieces(Board cell)
+    {
+        cell.isFalling = true;
+        yield return Wait.Seconds(appearModeDelay);
+        var kind = SpawnKind(cell, out var skin);
+        cell.spawnNewAppear(kind, appearModeSpeed, skin);
+        yield return Wait.Seconds(appearModeSpeed);
+        cell.isFalling = false;
+        cell.isBeingDelayed = false;
+        // The scans that ran while it grew cleared the cell's change flag; without it the new piece
+        // (and any line it completes) would never be looked at.
+        cell.isActive = true;
+    }
+
+    // The first kind, in slot order, that volunteers for the cell, with its skin; else a normal piece of random colour.
+    private PieceDefinition SpawnKind(Board cell, out int skin)
+    {
+        foreach (var kind in pieceTypes)
+        {
+            if (kind.chanceToSpawnThis(cell.X, cell.Y) is not { } volunteer) continue;
+            skin = volunteer.skinToUseDuringSpawn(cell.X, cell.Y);
+            return volunteer;
+        }
+        skin = ranType();
+        return pieceTypes[0];
+    }
+
+    private float StepSeconds(int emptyCellsAhead) =>
+        acceleratedVelocity ? gravityDropSpeed / Math.Max(emptyCellsAhead, 1) : gravityDropSpeed;
+
+    // The piece has come to rest: the cell's next refill waits, the piece bounces and the drop sounds.
+    private void Land(Board cell)
+    {
+        cell.mustWait = true;
+        if (pieceDropExtraEffect) cell.applyTweeningAfterEffects(gravityDropSpeed, getVectorEffect(cell.X, cell.Y));
+        audioScript?.DropSoundFx.play();
+    }
+
+    private void ContinueFall(Board cell)
+    {
+        if (cell.boardEnumToReference(bd?[2] ?? fallDirection) is { } next) dropPieces(next.X, next.Y);
+    }
+
+    private FallGeometry CurrentFallGeometry()
+    {
+        var hexagonal = boardType == BoardType.Hexagon;
+        var fromAbove = hexagonal && currentGravity is Gravity.LEFT or Gravity.RIGHT && Runtime.Random.Range(0, 2) == 1;
+        return currentGravity switch
+        {
+            Gravity.UP => hexagonal ? HexUp : SquareUp,
+            Gravity.LEFT => hexagonal ? (fromAbove ? HexLeftFromAbove : HexLeftFromBelow) : SquareLeft,
+            Gravity.RIGHT => hexagonal ? (fromAbove ? HexRightFromAbove : HexRightFromBelow) : SquareRight,
+            _ => hexagonal ? HexDown : SquareDown,
+        };
+    }
+
+    // One cell along the fall: a new piece starts this far behind its cell.
+    private Vector3 GravityOffset() => currentGravity switch
+    {
+        Gravity.UP => new Vector3(0, size, 0),
+        Gravity.LEFT => new Vector3(-size, 0, 0),
+        Gravity.RIGHT => new Vector3(size, 0, 0),
+        _ => new Vector3(0, -size, 0),
+    };
+
     // A side this board type has no wall on lets pieces through.
-    private static bool AllowsGravityToward(Board cell, BoardDirection g) => cell.getSubPanelFrom(g)?.allowsGravity() ?? true;
+    private static bool Allows(SubBoardPanel? wall) => wall?.allowsGravity() ?? true;
+
+    private static bool AllowsGravityToward(Board cell, BoardDirection g) => Allows(cell.getSubPanelFrom(g));
+
+    /// <summary>Where an empty cell takes its piece from, and the side and fall directions of a refill step.</summary>
+    private sealed record FallGeometry(BoardDirection Source, BoardDirection Side0, BoardDirection Side1, BoardDirection Fall);
 }

@@ -1,10 +1,14 @@
+using Bonbon.Platform.Input;
+
 namespace Bonbon.Game.Engine;
 
 /// <summary>
-/// The touch tracker on a piece's visual: which cell the piece is in. While it is disabled the piece
-/// accepts no moves (it is held by a pending destruction). The drag state is shared by all pieces.
+/// The touch tracker on a piece's visual: which cell the piece is in, and the player's drags. A press
+/// on a piece followed by the pointer entering a neighbouring piece asks the engine to swap the two;
+/// a press and release on the same piece is a click. While the tracker is disabled the piece accepts
+/// no moves (it is held by a pending destruction). The drag state is shared by all pieces.
 /// </summary>
-public sealed class PieceTracker : Component
+public sealed class PieceTracker : Component, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler, IPointerClickHandler
 {
     /// <summary>The <c>arrayRef</c> of the cell the piece is in.</summary>
     public int[] arrayRef = new int[2];
@@ -14,4 +18,40 @@ public sealed class PieceTracker : Component
 
     /// <summary>The <c>arrayRef</c> of the piece where the press began.</summary>
     public static int[] dragOrigin = new int[2];
+
+    // The visual pressed when the drag began. When it vanishes before the release, the release never
+    // reaches a tracker, so a drag also ends once that press is no longer the one held.
+    private static GameObject? _pressedVisual;
+
+    /// <summary>A press on this piece starts a drag from its cell.</summary>
+    public void OnPointerDown()
+    {
+        dragOrigin = arrayRef;
+        isBeingDragged = true;
+        _pressedVisual = GameObject;
+    }
+
+    /// <summary>
+    /// The pointer reached this piece: during a drag from a neighbouring cell the engine is asked to
+    /// swap the two. Any other piece ends the drag; the origin piece itself keeps it going.
+    /// </summary>
+    public void OnPointerEnter()
+    {
+        if (!isBeingDragged || ReferenceEquals(dragOrigin, arrayRef)) return;
+        isBeingDragged = false;
+        var gm = KeloUtils.gm;
+        if (gm is null || Runtime.Pointer.Pressed != _pressedVisual) return;
+        if (!gm.isOnBoard(dragOrigin[0], dragOrigin[1]) || !gm.isOnBoard(arrayRef[0], arrayRef[1])) return;
+        if (gm.iBoard(dragOrigin).allNeighbourBoards.Contains(gm.iBoard(arrayRef))) gm.draggedFromHere(dragOrigin, arrayRef);
+    }
+
+    /// <summary>Releasing the press ends the drag.</summary>
+    public void OnPointerUp()
+    {
+        isBeingDragged = false;
+        _pressedVisual = null;
+    }
+
+    /// <summary>A click on the piece reaches its kind, its panel and the click listeners.</summary>
+    public void OnPointerClick() => KeloRelay.onPieceClick(arrayRef[0], arrayRef[1]);
 }

@@ -171,8 +171,8 @@ public class DestructionTests
         Assert.True(a.isFalling && b.isFalling);
         Assert.Same(b.arrayRef, pa.thisPiece!.GetComponent<PieceTracker>()!.arrayRef);
         Assert.Same(a.arrayRef, pb.thisPiece!.GetComponent<PieceTracker>()!.arrayRef);
-        Assert.Equal(b.position, pa.thisPiece.Transform.Position);
         level.Host.Advance(gm.gemSwitchSpeed + 0.02);
+        Assert.Equal(b.position, pa.thisPiece.Transform.Position);
         Assert.False(a.isFalling || b.isFalling);
         Assert.Equal(0, gm.moves);
     }

@@ -1,0 +1,166 @@
+namespace Bonbon.Game.Engine;
+
+public sealed partial class GameManager
+{
+    // The order in which a swapped piece's new cell is tried for a line.
+    private static readonly Check[] SwapChecks =
+        [Check.UP, Check.DOWN, Check.LEFT, Check.RIGHT, Check.TopLeft, Check.TopRight, Check.BottomLeft, Check.BottomRight];
+
+    // Reverts still moving; input comes back when the last one ends.
+    private int _revertsRunning;
+
+    /// <summary>
+    /// The player dragged the piece of cell <paramref name="pos"/> onto the neighbouring cell
+    /// <paramref name="partner"/>. Refused, with nothing changed, while input is off (or, with
+    /// <see cref="moveOnlyAfterSettle"/>, before the board has settled), when the cells are not
+    /// neighbours on the board, when a wall between them or either panel forbids swapping, when
+    /// either cell is empty or moving, or when either piece is held. Otherwise the two kinds are asked
+    /// whether the pair sets off a combined power (which then counts as the move); failing that the
+    /// pieces swap, and swap back unless one of them now stands in a line.
+    /// </summary>
+    public void draggedFromHere(int[] pos, int[] partner)
+    {
+        if ((moveOnlyAfterSettle && !checkedPossibleMove) || !canMove) return;
+        int x1 = pos[0], y1 = pos[1], x2 = partner[0], y2 = partner[1];
+        if (!isOnBoard(x1, y1) || !isOnBoard(x2, y2)) return;
+        var a = board[x1, y1];
+        var b = board[x2, y2];
+        if (!a.allNeighbourBoards.Contains(b)) return;
+        if (a.getSubPanelBetween(b) is { } wall && !wall.isSwitchable()) return;
+        if (!a.panel.isSwitchable() || !b.panel.isSwitchable()) return;
+        if (a.isFalling || b.isFalling || !a.isFilled || !b.isFilled) return;
+        if (!AcceptsMoves(a.piece!) || !AcceptsMoves(b.piece!)) return;
+
+        PieceDefinition pd1 = a.pd!, pd2 = b.pd!;
+        GamePiece gp1 = a.piece!, gp2 = b.piece!;
+        if (pd1.powerMatched(x1, y1, x2, y2, true, pd1, pd2)
+            || pd2.powerMatched(x1, y1, x2, y2, true, pd2, pd1)
+            || pd1.powerMatched(pos, partner, true, gp1, gp2)
+            || pd2.powerMatched(pos, partner, true, gp2, gp1))
+        {
+            playerMadeAMove();
+            return;
+        }
+        StartRoutine(switchPositions(a, b));
+    }
+
+    /// <summary>
+    /// Would a piece of colour <paramref name="mType"/> arriving in cell (xPos, yPos) by a move in
+    /// direction <paramref name="dir"/> stand in a line of three or more? The cell it came from is not
+    /// counted, the wall it crossed must allow swaps, and the cell must hold a swappable ordinary piece.
+    /// Off the board: false.
+    /// </summary>
+    internal bool checkThisPosition(int xPos, int yPos, int mType, Check dir)
+    {
+        if (!isOnBoard(xPos, yPos)) return false;
+        var n = board[xPos, yPos];
+        if (!n.isFilled || !n.panel.isSwitchable() || n.pd!.isSpecial) return false;
+        if (ArrivalWall(n, dir) is { } wall && !wall.isSwitchable()) return false;
+
+        var count = 0;
+        if (dir != Check.UP) count += RunLength(n, BoardDirection.Bottom, BoardDirection.Top, mType);
+        if (dir != Check.DOWN) count += RunLength(n, BoardDirection.Top, BoardDirection.Bottom, mType);
+        if (count >= 2) return true;
+
+        if (boardType != BoardType.Hexagon)
+        {
+            count = dir != Check.RIGHT ? RunLength(n, BoardDirection.Left, BoardDirection.Right, mType) : 0;
+            if (dir != Check.LEFT) count += RunLength(n, BoardDirection.Right, BoardDirection.Left, mType);
+            return count >= 2;
+        }
+
+        count = 0;
+        if (dir != Check.TopLeft) count += RunLength(n, BoardDirection.BottomRight, BoardDirection.TopLeft, mType);
+        if (dir != Check.BottomRight) count += RunLength(n, BoardDirection.TopLeft, BoardDirection.BottomRight, mType);
+        if (count >= 2) return true;
+        count = dir != Check.TopRight ? RunLength(n, BoardDirection.BottomLeft, BoardDirection.TopRight, mType) : 0;
+        if (dir != Check.BottomLeft) count += RunLength(n, BoardDirection.TopRight, BoardDirection.BottomLeft, mType);
+        return count >= 2;
+    }
+
+    /// <summary>As <see cref="checkThisPosition(int, int, int, Check)"/> for a cell; false for no cell or an empty one.</summary>
+    internal bool checkThisPosition(Board? _board, int type, Check dir) =>
+        _board is { isFilled: true } && checkThisPosition(_board.X, _board.Y, type, dir);
+
+    // A piece whose tracker is off (or that has no visual to touch) is held and cannot be swapped.
+    private static bool AcceptsMoves(GamePiece piece) => piece.thisPiece?.GetComponent<PieceTracker>() is { Enabled: true };
+
+    // The wall a piece crosses to arrive in the cell by a move in that direction; none for the
+    // directions this board type does not swap along.
+    private SubBoardPanel? ArrivalWall(Board cell, Check dir) => dir switch
+    {
+        Check.UP => cell.subPanelBottom,
+        Check.DOWN => cell.subPanelTop,
+        Check.RIGHT => cell.subPanelLeft,
+        Check.LEFT => cell.subPanelRight,
+        Check.TopRight => cell.subPanelBottomLeft,
+        Check.TopLeft => cell.subPanelBottomRight,
+        Check.BottomLeft => cell.subPanelTopRight,
+        Check.BottomRight => cell.subPanelTopLeft,
+        _ => null,
+    };
+
+    // Cells of colour mType in a row from the cell toward one side, each matchable across its wall facing the cell.
+    private static int RunLength(Board from, BoardDirection toward, BoardDirection facing, int mType)
+    {
+        var count = 0;
+        for (var c = from.boardEnumToReference(toward); c is not null; c = c.boardEnumToReference(toward))
+        {
+            if (!c.canBeMatched(c.getSubPanelFrom(facing)) || c.piece!.slotNum != mType) break;
+            count++;
+        }
+        return count;
+    }
+
+    // The swap: both pieces move over gemSwitchSpeed; it stands (and counts) when either now lines up three.
+    private IEnumerator<object?> switchPositions(Board a, Board b)
+    {
+        audioScript?.switchSoundFx.play();
+        a.isFalling = true;
+        b.isFalling = true;
+        ExchangePieces(a, b);
+        yield return Wait.Seconds(gemSwitchSpeed);
+        if (LinesUp(a) || LinesUp(b))
+        {
+            a.isFalling = b.isFalling = false;
+            a.isActive = b.isActive = true;
+            playerMadeAMove();
+        }
+        else StartRoutine(revertMove(a, b));
+    }
+
+    private bool LinesUp(Board cell)
+    {
+        if (cell.piece is not { } piece) return false;
+        foreach (var dir in SwapChecks)
+            if (checkThisPosition(cell.X, cell.Y, piece.slotNum, dir)) return true;
+        return false;
+    }
+
+    // The pieces go back; the player waits until they are home. Input returns only while the game
+    // is still being played, so a level that ended meanwhile stays closed.
+    private IEnumerator<object?> revertMove(Board a, Board b)
+    {
+        audioScript?.badMoveSoundFx.play();
+        canMove = false;
+        _revertsRunning++;
+        ExchangePieces(a, b);
+        yield return Wait.Seconds(gemSwitchSpeed);
+        a.isFalling = b.isFalling = false;
+        a.isActive = b.isActive = true;
+        _revertsRunning--;
+        if (_revertsRunning == 0 && gameState == GameState.GameActive) canMove = true;
+    }
+
+    // Swaps the two cells' pieces without resetting the hint, and moves both visuals to their new cells.
+    private void ExchangePieces(Board a, Board b)
+    {
+        var pieceOfA = a.piece;
+        a.ignoreNotifyOnce = true;
+        b.ignoreNotifyOnce = true;
+        a.piece = b.piece;
+        b.piece = pieceOfA;
+        a.applyTweening(gemSwitchSpeed);
+        b.applyTweening(gemSwitchSpeed);
+    }
+}
