@@ -5,30 +5,14 @@ using Bonbon.Platform.Scene;
 // Not "Gravity": a namespace of that name would hide the engine's Gravity enum from the other game tests.
 namespace Bonbon.Tests.Game.Falling;
 
-/// <summary>A solid obstacle that holds no piece and lets nothing through: only diagonal slides pass it.</summary>
-internal sealed class SolidBlock : APanelTemplate
-{
-    public SolidBlock()
-    {
-        hasStartingPiece = false;
-        skin = TestSkins.Series("block");
-    }
-
-    public override bool allowsGravity(BoardPanel bp) => false;
-    public override bool isStealable(BoardPanel bp) => false;
-    public override bool isSwitchable(BoardPanel bp) => false;
-    public override bool isSolid(BoardPanel bp) => true;
-}
-
 /// <summary>Gravity on a <see cref="TestBoard"/> whose game is not started: refills are driven by hand.</summary>
 internal static class GravityFixture
 {
-    /// <summary>A first-framed board with the given gravity and a registered <see cref="SolidBlock"/>.</summary>
+    /// <summary>A first-framed board with the given gravity.</summary>
     public static TestBoard Level(BoardType type, Gravity gravity, int width = 5, int height = 5, Action<GameObject>? author = null) =>
         new TestBoard(width, height, type, t =>
         {
             t.Engine().currentGravity = gravity;
-            t.PanelManager().AddComponent(new SolidBlock());
             author?.Invoke(t);
         }).FirstFrame();
 
@@ -52,7 +36,8 @@ internal static class GravityFixture
 
     public static void Wall(this Board cell, BoardDirection side) => cell.getSubPanelFrom(side)!.setType(typeof(WallSubPanel), 1);
 
-    public static void Block(this Board cell) => cell.panel.setType(typeof(SolidBlock), 1);
+    /// <summary>Makes the cell a rock: solid, holding no piece, letting nothing through.</summary>
+    public static void Block(this Board cell) => cell.panel.setType(typeof(RockPanel), 1);
 
     /// <summary>A cell held as if a piece were moving into it: it neither gives nor takes a piece.</summary>
     public static void Hold(this Board cell) => cell.isFalling = true;
