@@ -1,0 +1,88 @@
+using Bonbon.Platform.Tweens;
+
+namespace Bonbon.Game.Engine;
+
+public sealed partial class GameManager
+{
+    // The pulse and the wobble of each hinted piece, so that ending a hint stops only those and not a
+    // movement the same change has just started on the piece (a fall, a merge).
+    private readonly List<(GameObject piece, int pulse, int wobble)> _hintTweens = new(8);
+
+    // After suggestionTimer quiet seconds the hinted pieces pulse between 75 % and 125 % of their size
+    // and wobble by ±20°; stopped by name as soon as the board changes, and silent while the level is
+    // not being played.
+    private IEnumerator<object?> suggestPiece()
+    {
+        yield return Wait.Seconds(suggestionTimer);
+        if (gameState != GameState.GameActive) yield break;
+        var tweens = Runtime.Tweens;
+        // A hint whose pieces were destroyed before they could stop it leaves its entries behind.
+        foreach (var (_, oldPulse, oldWobble) in _hintTweens)
+        {
+            tweens.Cancel(oldPulse);
+            tweens.Cancel(oldWobble);
+        }
+        _hintTweens.Clear();
+        foreach (var g in suggestedPieces)
+        {
+            if (g.IsDestroyed || !g.ActiveInHierarchy)
+            {
+                notifyBoardHasChanged();
+                yield break;
+            }
+            var piece = g;
+            var pulse = tweens.Value(0.75f * pieceOriginalSize.X, 1.25f * pieceOriginalSize.X, 1, v => suggestPieceScaler(v, piece), piece)
+                .SetLoops(-1, LoopType.PingPong);
+            // 340° is −20°: the turn runs from −20° to +20° and back.
+            g.Transform.LocalRotation = -20;
+            var wobble = tweens.Rotate(g, 20, 0.8f).SetLoops(-1, LoopType.PingPong);
+            _hintTweens.Add((piece, pulse.Id, wobble.Id));
+        }
+    }
+
+    // The pulse's update: it sizes the piece while the hint stands; once the board has changed it stops
+    // the hint and gives the piece back its own size and upright turn.
+    private void suggestPieceScaler(float val, object go)
+    {
+        var piece = (GameObject)go;
+        if (checkedPossibleMove)
+        {
+            piece.Transform.LocalScale = new Vector3(val, val, 1);
+            return;
+        }
+        StopHint(piece);
+        piece.Transform.LocalScale = pieceOriginalSize;
+        piece.Transform.LocalRotation = 0;
+        KeloUtils.autoScalePadded(piece);
+    }
+
+    private void StopHint(GameObject piece)
+    {
+        for (var i = _hintTweens.Count - 1; i >= 0; i--)
+        {
+            var (hinted, pulse, wobble) = _hintTweens[i];
+            if (hinted != piece) continue;
+            Runtime.Tweens.Cancel(pulse);
+            Runtime.Tweens.Cancel(wobble);
+            _hintTweens.RemoveAt(i);
+        }
+    }
+
+    // No move is left: the notice shows and the listeners hear it at once; noMoreMoveResetTime seconds
+    // later every cell that takes a reshuffle gets an ordinary piece of random colour (kinds that ignore
+    // resets keep theirs), the combo ends and the listeners hear of the reshuffle. The next match scan
+    // clears lines it made by chance, and the next settled board is searched again.
+    private IEnumerator<object?> resetBoard()
+    {
+        animScript?.doAnim(animType.NOMOREMOVES, 0, 0);
+        KeloRelay.onNoMoreMoves();
+        yield return Wait.Seconds(noMoreMoveResetTime);
+        for (var x = 0; x < board.GetLength(0); x++)
+            for (var y = 0; y < board.GetLength(1); y++)
+                board[x, y].reset(pieceTypes[0], ranType());
+        KeloRelay.onComboEnd();
+        KeloRelay.onBoardReset();
+        checkedPossibleMove = false;
+        isCheckingPossibleMoves = false;
+    }
+}
