@@ -119,6 +119,36 @@ public class ObstacleTests
         Assert.True(frozen.canBeMatched());
     }
 
+    [Theory]
+    [InlineData(typeof(BasicPanel), 1)]
+    [InlineData(typeof(LockedPanel), 0)]
+    [InlineData(typeof(FrostPanel), 0)]
+    public void The_player_cannot_swap_a_locked_or_frozen_piece(Type kind, int moves)
+    {
+        using var level = ObstacleBoard.Create();
+        level.Obstacle(2, 2, kind);
+        // Swapped up, the piece at (2, 2) would complete the row above.
+        foreach (var (x, y) in new[] { (1, 3), (3, 3), (2, 2) }) level.Paint(x, y, ObstacleBoard.Line);
+        level.Started();
+
+        level.Host.Drag(level[2, 2].position, level[2, 3].position);
+        level.Host.Advance(1);
+
+        Assert.Equal(moves, level.Gm.moves);
+    }
+
+    [Fact]
+    public void A_piece_freed_from_the_ice_falls_into_the_gap_below_it()
+    {
+        using var level = ObstacleBoard.Create();
+        var frozen = level.Obstacle(2, 2, typeof(FrostPanel)).piece;
+        level.Started();
+
+        foreach (var x in new[] { 1, 2, 3 }) level.Paint(x, 1, ObstacleBoard.Line);
+
+        Assert.True(level.Host.RunUntil(() => level[2, 1].piece == frozen, 3));
+    }
+
     [Fact]
     public void A_shade_under_a_lock_counts_from_the_start_and_is_hit_only_once_the_lock_is_gone()
     {
