@@ -7,13 +7,17 @@ namespace Bonbon.Tests.Game.Layout;
 
 public class EditorOperationTests
 {
-    // A 4 × 3 square template whose gaps have strength 2 and walls strength 3 by default.
+    // A 4 × 3 square template with two panel kinds (basic, gap) and two wall kinds (none, wall);
+    // gaps have strength 2 and walls strength 3 by default.
     private static (GameObject Template, BoardLayout Layout) Template()
     {
         var template = new LevelTemplateBuilder().Square(4, 3).Colours(5).Build();
         template.PanelManager().GetComponent<EmptyPanel>()!.defaultStrength = 2;
         template.WallManager().GetComponent<WallSubPanel>()!.defaultStrength = 3;
-        return (template, template.Layout());
+        var layout = template.Layout();
+        layout.panelScripts = layout.panelScripts[..2];
+        layout.subPanelScripts = layout.subPanelScripts[..2];
+        return (template, layout);
     }
 
     [Theory]

@@ -7,13 +7,19 @@ namespace Bonbon.Tests.Game.Layout;
 
 public class LayoutPanelTests
 {
-    // Panel numbers: 0 basic, 1 gap, 2 shade, 3 lock.
+    // The layout's own panel numbers: 0 basic, 1 gap, 2 shade, 3 lock.
     private const int Gap = 1, Shade = 2, Lock = 3;
 
     private static void ShadeAndLock(GameObject template)
     {
         template.PanelManager().AddComponent(new ShadeLayer());
         template.PanelManager().AddComponent(new LockLayer());
+    }
+
+    private static void NumberKinds(BoardLayout layout)
+    {
+        var kinds = layout.panelScripts;
+        layout.panelScripts = [kinds[0], kinds[1], kinds.OfType<ShadeLayer>().Single(), kinds.OfType<LockLayer>().Single()];
     }
 
     private static string Kinds(BoardPanel stack) => string.Join(" ", stack.pi.Select(l => $"{l.pnd.GetType().Name}({l.durability})"));
@@ -23,6 +29,7 @@ public class LayoutPanelTests
     {
         using var level = LayoutFixture.Level(5, 5, (layout, gm) =>
         {
+            NumberKinds(layout);
             var stacked = layout.multiPanelArray[gm.Cell(1, 1)];
             stacked.panelArray.AddRange([Lock, Shade]);
             stacked.pStrength.AddRange([1, 2]);
@@ -44,6 +51,7 @@ public class LayoutPanelTests
     {
         using var level = LayoutFixture.Level(6, 6, (layout, gm) =>
         {
+            NumberKinds(layout);
             layout.randomOnStart = true;
             layout.randomPanelLimit = [new PanelLimit(), new PanelLimit(), new PanelLimit(), new PanelLimit()];
             layout.clickAll(1); // every cell authored as a gap: the draw replaces them
@@ -63,6 +71,7 @@ public class LayoutPanelTests
     {
         using var level = LayoutFixture.Level(9, 9, (layout, _) =>
         {
+            NumberKinds(layout);
             layout.randomOnStart = true;
             layout.randomPanelLimit = [new PanelLimit(), new PanelLimit { randomLimit = 4 }, new PanelLimit { randomLimit = 50 }, new PanelLimit()];
         }, kinds: ShadeAndLock).FirstFrame();
