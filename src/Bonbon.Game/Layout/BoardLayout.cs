@@ -172,7 +172,6 @@ public sealed partial class BoardLayout : Component
             {
                 var i = LayoutIndex.Cell(x, y, w, h);
                 var cell = engine.board[x, y];
-                isManual[x, y] = false;
                 var pieceNumber = EntryOr(pieceArray, i, 0);
                 if (pieceNumber != 0 && KindAt(pieceScripts, pieceNumber) is { } special) cell.setSpecialPiece(special);
                 if (!cell.isFilled || cell.pd!.isSpecial) continue;
