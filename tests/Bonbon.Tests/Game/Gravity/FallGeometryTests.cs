@@ -1,5 +1,7 @@
 using System.Numerics;
 using Bonbon.Game.Engine;
+using Bonbon.Game.Presentation;
+using Bonbon.Platform.Audio;
 
 // Not "Gravity": a namespace of that name would hide the engine's Gravity enum from the other game tests.
 namespace Bonbon.Tests.Game.Falling;
@@ -36,6 +38,30 @@ public class FallGeometryTests
         var landed = piece!.thisPiece!.Transform.Position;
         Assert.Equal(empty.position.X, landed.X, 4);
         Assert.Equal(empty.position.Y, landed.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(Gravity.DOWN)]
+    [InlineData(Gravity.UP)]
+    [InlineData(Gravity.LEFT)]
+    [InlineData(Gravity.RIGHT)]
+    public void A_landing_piece_sounds_overshoots_its_cell_along_gravity_and_settles_back(Gravity gravity)
+    {
+        using var level = GravityFixture.Level(BoardType.Square, gravity,
+            author: t => t.GetComponent<AudioPlayer>()!.DropSoundFx.audioClip = new AudioClip("drop", 0.2f));
+        var gm = level.Gm;
+        var cell = level[2, 2];
+        var piece = cell.boardEnumToReference(Opposite(gm.fallDirection))!.piece!;
+        cell.Empty();
+        Assert.True(level.RefillUntil(() => cell.piece == piece && !cell.isFalling));
+        Assert.Contains(level.Host.Audio.Played, p => p.Clip == "drop");
+
+        level.Host.Advance(gm.gravityDropSpeed / 4);
+        var offset = piece.thisPiece!.Transform.Position - cell.position;
+        Assert.InRange(Vector3.Dot(offset, Vector3.Normalize(gm.gravityVector)), 0.01f, 0.35f);
+        level.Host.Advance(gm.gravityDropSpeed);
+        Assert.Equal(cell.position.X, piece.thisPiece.Transform.Position.X, 4);
+        Assert.Equal(cell.position.Y, piece.thisPiece.Transform.Position.Y, 4);
     }
 
     [Fact]

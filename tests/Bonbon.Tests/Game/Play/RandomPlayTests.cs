@@ -77,8 +77,12 @@ public class RandomPlayTests
             template.GetComponent<GameManager>()!.newPieceMode = NewPieceMethod.Appear;
             return template;
         }, _ => { }),
-        ["built hexagon, gravity right, a rock"] = (() => Template(BoardType.Hexagon, 7, 8, Gravity.RIGHT), gm =>
-            gm.board[3, 4].panel.setType(typeof(RockPanel), 1)),
+        ["built hexagon, gravity right, a rock, pooled visuals"] = (() =>
+        {
+            var template = Template(BoardType.Hexagon, 7, 8, Gravity.RIGHT);
+            template.GetComponent<GameManager>()!.usingObjectPool = true;
+            return template;
+        }, gm => gm.board[3, 4].panel.setType(typeof(RockPanel), 1)),
         ["built hexagon, gravity up, a wall"] = (() => Template(BoardType.Hexagon, 6, 7, Gravity.UP), gm =>
             gm.board[2, 3].subPanelTopRight!.setType(typeof(WallSubPanel), 1)),
     };
