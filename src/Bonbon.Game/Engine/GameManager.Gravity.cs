@@ -133,17 +133,12 @@ public sealed partial class GameManager
             yield break;
         }
 
-        var target = empty;
-        if (!(Allows(wall) && source.allowGravity()) && MaySlide(source, wall))
+        if (Allows(wall) && source.allowGravity()) MovePiece(source, empty);
+        else if (MaySlide(source, wall))
         {
-            if (TryDiagonalSource(empty, source.boardEnumToReference(bd[0]), source.boardEnumToReference(bd[1]), out var side, out var sideWall)
-                || TryLandslide(source, ref target, out side, out sideWall))
-            {
-                source = side;
-                wall = sideWall;
-            }
+            if (TryDiagonalSource(empty, source.boardEnumToReference(bd[0]), source.boardEnumToReference(bd[1]), out var side)) MovePiece(side, empty);
+            else if (TryLandslide(source, out var target, out side)) MovePiece(side, target);
         }
-        if (Allows(wall) && source.allowGravity()) MovePiece(source, target);
     }
 
     // A diagonal fill is worth trying only when the straight supply is blocked by something solid or
@@ -154,56 +149,37 @@ public sealed partial class GameManager
 
     private static bool Slides(Board? cell) => cell is { isFilled: true } && cell.pd!.landslideEffect;
 
-    // The two cells diagonally behind the target, side 0 first.
-    private bool TryDiagonalSource(Board target, Board? side0, Board? side1, out Board side, out SubBoardPanel? wall)
+    // The first of the two cells diagonally behind the target, side 0 first, that can feed it.
+    private bool TryDiagonalSource(Board target, Board? side0, Board? side1, out Board side)
     {
-        if (CanFeed(target, side0, bd![0], out wall))
-        {
-            side = side0!;
-            return true;
-        }
-        if (CanFeed(target, side1, bd[1], out wall))
-        {
-            side = side1!;
-            return true;
-        }
-        side = null!;
-        return false;
+        side = CanFeed(target, side0, bd![0]) ? side0! : CanFeed(target, side1, bd[1]) ? side1! : null!;
+        return side is not null;
     }
 
     // A side cell feeds the target when its piece can fall and nothing walls it off. On a square board
     // the piece goes round the corner, so the target's wall toward that side and the side cell's wall in
     // the fall direction must both let it through. On a hexagonal board the side cell must be the
     // target's neighbour (under sideways gravity one of the two is not), and their shared wall decides.
-    private bool CanFeed(Board target, Board? side, BoardDirection sideDirection, out SubBoardPanel? wall)
+    private bool CanFeed(Board target, Board? side, BoardDirection sideDirection)
     {
-        wall = null;
         if (side is null) return false;
         if (boardType == BoardType.Hexagon)
-        {
-            if (target.neighbourBoardToEnum(side) == BoardDirection.Null) return false;
-            wall = target.getSubPanelBetween(side);
-            return Allows(wall) && side.allowGravity();
-        }
-        wall = target.getSubPanelFrom(sideDirection);
-        return Allows(wall) && Allows(side.getSubPanelFrom(bd![2])) && side.allowGravity();
+            return target.neighbourBoardToEnum(side) != BoardDirection.Null && Allows(target.getSubPanelBetween(side)) && side.allowGravity();
+        return Allows(target.getSubPanelFrom(sideDirection)) && Allows(side.getSubPanelFrom(bd![2])) && side.allowGravity();
     }
 
-    // Walks on from the empty cell in the fall direction while the next cell also waits, and takes the
-    // first of those cells that a diagonal neighbour can feed. The target follows the walk.
-    private bool TryLandslide(Board source, ref Board target, out Board side, out SubBoardPanel? wall)
+    // Walks on from the empty cell in the fall direction while the next cell also waits, and finds the
+    // first of those cells that a diagonal neighbour can feed.
+    private bool TryLandslide(Board source, out Board target, out Board side)
     {
         var fall = bd![2];
         for (var n = source.boardEnumToReference(fall); n is not null; n = n.boardEnumToReference(fall))
         {
-            var next = n.boardEnumToReference(fall);
-            if (next is null) break;
-            target = next;
-            if (!next.replacementNeeded()) break;
-            if (TryDiagonalSource(next, n.boardEnumToReference(bd[0]), n.boardEnumToReference(bd[1]), out side, out wall)) return true;
+            target = n.boardEnumToReference(fall)!;
+            if (target is null || !target.replacementNeeded()) break;
+            if (TryDiagonalSource(target, n.boardEnumToReference(bd[0]), n.boardEnumToReference(bd[1]), out side)) return true;
         }
-        side = null!;
-        wall = null;
+        target = side = null!;
         return false;
     }
 
