@@ -30,6 +30,7 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
                 DrawSparks(frame);
                 break;
             case ParticleStyle.Shards:
+                DrawCrack(frame);
                 DrawPieces(frame, "fx.shard", spin: 720f, additive: false);
                 break;
             case ParticleStyle.Beam:
@@ -94,7 +95,8 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
         }
     }
 
-    // A bright band shooting out from the origin along Angle for Length units, then fading.
+    // A bright band shooting out both ways from the origin along Angle, Length units each way, with a
+    // flash where it starts; it thins and fades once it has reached out.
     private void DrawBeam(in Frame f)
     {
         blending.Use(additive: true);
@@ -106,21 +108,34 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
         var degrees = e.Angle + e.Transform.Rotation;
         var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
         var direction = new Vector2(cos, sin);
-        var middle = f.ToScreen(direction * (reach / 2f));
-        var length = reach * f.PixelsPerUnit;
+        var length = 2f * reach * f.PixelsPerUnit;
         var thickness = e.StartSize * f.PixelsPerUnit * (1.6f - 0.8f * k);
         var key = e.Sprite?.Key ?? "fx.beam";
-        painter.Draw(key, middle, new Vector2(length, thickness * 2f), -degrees, f.Colour.Faded(fade));
-        painter.Draw(key, middle, new Vector2(length, thickness * 0.7f), -degrees, Color.White.Faded(fade));
+        painter.Draw(key, f.Origin, new Vector2(length, thickness * 2f), -degrees, f.Colour.Faded(fade));
+        painter.Draw(key, f.Origin, new Vector2(length, thickness * 0.7f), -degrees, Color.White.Faded(fade));
+        var flash = e.StartSize * f.PixelsPerUnit * 4f * (1f - k);
+        painter.Draw("fx.spark", f.Origin, new Vector2(flash), 0, f.Colour.Faded(fade));
         for (var i = 0; i < e.BurstCount; i++)
         {
-            var along = f.Hash(i, 1) * reach;
+            var along = (f.Hash(i, 1) * 2f - 1f) * reach;
             var across = (f.Hash(i, 2) - 0.5f) * e.StartSize * 1.5f;
             var point = direction * along + new Vector2(-direction.Y, direction.X) * across;
             var twinkle = 0.5f + 0.5f * MathF.Sin(f.Age * 30f + i);
             var size = e.StartSize * 0.6f * f.PixelsPerUnit;
             painter.Draw("fx.spark", f.ToScreen(point), new Vector2(size), 0, Color.White.Faded(fade * twinkle));
         }
+    }
+
+    // A crack across the cell, there at once and fading over the first part of the pieces' flight.
+    private void DrawCrack(in Frame f)
+    {
+        blending.Use(additive: false);
+        var e = f.Effect;
+        var life = MathF.Max(0.05f, e.StartLifetime * 0.8f);
+        if (f.Age >= life) return;
+        var k = f.Age / life;
+        var size = e.StartSize * 3.2f * (1f + 0.15f * k) * f.PixelsPerUnit;
+        painter.Draw("fx.crack", f.Origin, new Vector2(size), 360f * f.Hash(0, 9), Color.White.Faded(0.9f * (1f - k * k)));
     }
 
     // A shock ring growing from the origin, thinning as it fades.

@@ -13,13 +13,15 @@ namespace Bonbon.Game.Content;
 /// <see cref="GameManager"/> (first, so its creation publishes the board before its siblings wake and its
 /// first frame lays out the board before the rules start the game), <see cref="WinningConditions"/>,
 /// <see cref="VisualManager"/> (with the standard tiles and score pop-up), <see cref="BoardLayout"/>,
-/// <see cref="AudioPlayer"/> (playing on an <see cref="AudioSource"/> of the same object) and
-/// <see cref="CustomAnimations"/>. Its three children carry the kinds in slot order:
+/// <see cref="AudioPlayer"/> (effects and music on two <see cref="AudioSource"/>s of the same object, with the
+/// standard sounds and music) and <see cref="CustomAnimations"/> (with the standard effects, see
+/// <see cref="StandardEffects"/>). Its first three children carry the kinds in slot order:
 /// <list type="bullet">
 /// <item>"PieceManager": NormalPiece, HorizontalPiece, VerticalPiece, BombPiece, SpecialFive, SpecialSix, TreasurePiece (piece numbers 0 to 6);</item>
 /// <item>"PanelManager": BasicPanel, EmptyPanel, LockedPanel, RockPanel, FrostPanel, ShadedPanel, PortalA, PortalB (panel numbers 0 to 7);</item>
 /// <item>"SubPanelManager": BlankSubPanel, WallSubPanel (wall numbers 0 and 1).</item>
 /// </list>
+/// A fourth child, "Combo", is the visual manager's combo pop-up.
 /// Every setting keeps its standard default unless the builder or the caller changes it on the
 /// returned template's components; nothing is computed from the settings until the template is cloned,
 /// so they may be set in any order after <see cref="Build"/>.
@@ -28,6 +30,9 @@ public sealed class LevelTemplateBuilder
 {
     /// <summary>The standard score of each piece a kind's pattern or power destroys, by piece number.</summary>
     public static readonly int[] StandardScorePerCube = [60, 80, 80, 100, 120, 150, 0];
+
+    // Music sits under the effects.
+    private const float MusicVolume = 0.4f;
 
     private BoardType _type = BoardType.Square;
     private int _width = 9;
@@ -69,11 +74,16 @@ public sealed class LevelTemplateBuilder
         root.AddComponent<BoardLayout>();
         var audio = root.AddComponent<AudioPlayer>();
         audio.player = root.AddComponent<AudioSource>();
-        root.AddComponent<CustomAnimations>();
+        audio.bgmPlayer = root.AddComponent<AudioSource>();
+        audio.bgmPlayer.Volume = MusicVolume;
+        var effects = StandardEffects.Default;
+        effects.Dress(audio);
+        effects.Dress(root.AddComponent<CustomAnimations>());
 
         gm.pieceManager = Manager(root, "PieceManager", PieceKinds(skins));
         gm.panelManager = Manager(root, "PanelManager", PanelKinds(skins));
         gm.subPanelManager = Manager(root, "SubPanelManager", WallKinds(skins));
+        vm.comboTxtObject = StandardEffects.AddComboPopUp(root);
         return root;
     }
 

@@ -1,10 +1,12 @@
 using Bonbon.Platform.Audio;
+using Bonbon.Platform.Randomness;
 
 namespace Bonbon.Game.Presentation;
 
 /// <summary>
 /// The board's sound player: the named sound-effect slots, each sounding at most once per 0.1 s,
-/// the effects and music switches, and the sources they play on.
+/// background music picked at random from <see cref="bgm"/> and started again whenever it stops,
+/// the effects and music switches, and the sources they play on. The switches live as long as the player.
 /// </summary>
 public sealed class AudioPlayer : Component
 {
@@ -39,8 +41,8 @@ public sealed class AudioPlayer : Component
     /// <summary>Music is on.</summary>
     public bool enableMusic = true;
 
-    /// <summary>The music tracks.</summary>
-    public AudioClip[] bgm = [];
+    /// <summary>The music tracks; null is no music list at all (the sound buttons then hide the music buttons).</summary>
+    public AudioClip[]? bgm = [];
 
     /// <summary>Sound effects are on.</summary>
     public bool enableSoundFX = true;
@@ -105,6 +107,8 @@ public sealed class AudioPlayer : Component
     /// <summary>A combo of 8 or more ends.</summary>
     public customAudio comboHighFx = new();
 
+    private GameRandom? _trackPicker;
+
     protected override void Awake()
     {
         TakeOwnSlots();
@@ -112,6 +116,52 @@ public sealed class AudioPlayer : Component
         if (bgmPlayer is null && player is not null) bgmPlayer = player;
         if (player is null) Runtime.Log.Error("audio source reference is null. Fix the AudioPlayer script reference !");
         if (bgmPlayer is null) Runtime.Log.Error("bgm audio source reference is null. Fix the AudioPlayer script reference !");
+        // Its own sequence from the game's seed: picking music never shifts the board's draws, so a
+        // seeded game plays the same with music on or off.
+        _trackPicker = new GameRandom(Runtime.Random.Seed);
+        StartRoutine(musicRoutine());
+    }
+
+    /// <summary>
+    /// Turns the music off (pausing the track) when it is on, else on (resuming the paused track, or
+    /// starting the one on the source).
+    /// </summary>
+    public void toggleBGM()
+    {
+        // Decided by the switch, not by whether a track sounds right now: between two tracks the
+        // source is silent, and a press meant to turn music off would otherwise leave it on.
+        if (enableMusic)
+        {
+            bgmPlayer?.Pause();
+            enableMusic = false;
+        }
+        else
+        {
+            bgmPlayer?.Play();
+            enableMusic = true;
+        }
+    }
+
+    /// <summary>Turns the sound effects off when on, on when off.</summary>
+    public void toggleFX() => enableSoundFX = !enableSoundFX;
+
+    // Music keeps going under the pause pop-up (time scale 0), so its clock is real time.
+    private IEnumerator<object?> musicRoutine()
+    {
+        while (true)
+        {
+            if (enableMusic && bgmPlayer is { IsPlaying: false }) loadTrack();
+            yield return Wait.UnscaledSeconds(2f);
+        }
+    }
+
+    // Any track may come next, the one just heard included.
+    private void loadTrack()
+    {
+        if (bgmPlayer is null || bgm is not { Length: > 0 }) return;
+        var track = bgm[_trackPicker!.Range(0, bgm.Length)];
+        bgmPlayer.SetClip(track);
+        if (enableMusic && track is not null) bgmPlayer.Play();
     }
 
     // A clone shares the template's slot objects; a cool-down cut short by a scene change would
