@@ -56,7 +56,7 @@ public sealed class DesktopHost(DesktopOptions options)
             sounds = audioReady ? SoundLibrary.Load(synthesised, log) : null;
             runtime = new GameRuntime(new RuntimeServices
             {
-                Seed = options.Seed,
+                Seed = options.Seed ?? Environment.TickCount,
                 Log = log,
                 Preferences = new JsonFilePreferenceStore(PreferencePaths.Default, log),
                 Device = new DesktopDevice(log),

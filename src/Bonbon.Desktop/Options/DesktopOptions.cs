@@ -13,7 +13,7 @@ public sealed record DesktopOptions
         """
         Usage: Bonbon.Desktop [options]
           --windowed WxH          open a window of W x H pixels instead of fitting the screen
-          --seed N                seed the game's random numbers (default 1)
+          --seed N                seed the game's random numbers (default: new each launch)
           --level NAME|PATH       start on this level (a level name or a level file)
           --screenshot PATH       save the window as a PNG at PATH after --frames frames, then exit
           --frames N              how many frames to run before the screenshot (needs --screenshot)
@@ -24,8 +24,8 @@ public sealed record DesktopOptions
     /// <summary>The window size in pixels, or null to fit the monitor.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
-    /// <summary>Seed of the game's random numbers.</summary>
-    public int Seed { get; init; } = 1;
+    /// <summary>Seed of the game's random numbers; without one every launch deals a new board.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>The level to start on, as given (a name or a path), or null for the game's first screen.</summary>
     public string? Level { get; init; }
