@@ -1,0 +1,93 @@
+using Bonbon.Game.Content.LevelFiles;
+using Bonbon.Game.Engine;
+using Bonbon.Game.Pieces;
+using Bonbon.Platform.Diagnostics;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Scene;
+
+namespace Bonbon.Tests.Game.Specials;
+
+/// <summary>The special-piece demo levels do what their notes promise when a player drags as told.</summary>
+public class DemoSpecialsTests
+{
+    private static GameManager Open(HeadlessHost host, string level)
+    {
+        var loaded = LevelFileLoader.Read(level);
+        Assert.True(loaded.Succeeded, loaded.Error);
+        GameObject.Instantiate(loaded.Template!);
+        host.Step();
+        Assert.Equal(GameState.GameActive, KeloUtils.gm.gameState);
+        return KeloUtils.gm;
+    }
+
+    private static void Drag(HeadlessHost host, Board from, Board to)
+    {
+        host.Press(from.position);
+        host.Move(to.position);
+        host.Release(to.position);
+        host.Step();
+    }
+
+    public static TheoryData<int, int, int, int, Type, int> Recipes()
+    {
+        // dragged cell, target cell, the special it makes, seed
+        var data = new TheoryData<int, int, int, int, Type, int>();
+        (int, int, int, int, Type)[] recipes =
+        [
+            (2, 5, 2, 6, typeof(VerticalPiece)),
+            (7, 2, 8, 2, typeof(HorizontalPiece)),
+            (5, 5, 6, 5, typeof(BombPiece)),
+            (2, 7, 2, 8, typeof(SpecialFive)),
+            (2, 2, 3, 2, typeof(SpecialSix)),
+        ];
+        foreach (var (x1, y1, x2, y2, made) in recipes)
+            foreach (var seed in Enumerable.Range(1, 10)) data.Add(x1, y1, x2, y2, made, seed);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Recipes))]
+    public void Each_set_up_of_the_making_level_makes_its_special_in_one_move(int x1, int y1, int x2, int y2, Type made, int seed)
+    {
+        using var host = new HeadlessHost(seed);
+        var gm = Open(host, "DemoSpecialsMake");
+
+        Drag(host, gm.board[x1, y1], gm.board[x2, y2]);
+
+        Assert.True(host.RunUntil(() => gm.board.Cast<Board>().Any(c => c.pd?.GetType() == made), 3), $"no {made.Name} was made");
+        Assert.Single(gm.board.Cast<Board>(), c => c.pd is { isSpecial: true });
+    }
+
+    public static TheoryData<string, int, int, int, int, Type, string> Pairs => new()
+    {
+        // level, dragged cell, target cell, the kind that answers, its routine
+        { "DemoSpecialsLines", 1, 7, 1, 8, typeof(VerticalPiece), nameof(LinePiece.doPowerMergeHV) },
+        { "DemoSpecialsLines", 7, 4, 6, 4, typeof(BombPiece), nameof(BombPiece.doPowerMergeX) },
+        { "DemoSpecialsLines", 3, 1, 4, 1, typeof(BombPiece), nameof(BombPiece.doPowerMergeXX) },
+        { "DemoSpecialsFive", 1, 1, 1, 2, typeof(SpecialFive), nameof(SpecialFive.specialMergeFive) },
+        { "DemoSpecialsFive", 4, 4, 4, 5, typeof(SpecialFive), nameof(SpecialFive.doPowerMergeFiveX) },
+        { "DemoSpecialsFive", 7, 1, 7, 0, typeof(SpecialFive), nameof(SpecialFive.doPowerMergeFiveVH) },
+        { "DemoSpecialsFive", 0, 8, 1, 8, typeof(SpecialFive), nameof(SpecialFive.doPowerMergeFiveFive) },
+        { "DemoSpecialsHexagon", 1, 5, 1, 6, typeof(VerticalPiece), nameof(LinePiece.doPowerMergeHV) },
+        { "DemoSpecialsHexagon", 6, 1, 6, 2, typeof(BombPiece), nameof(BombPiece.doPowerMergeX) },
+        { "DemoSpecialsHexagon", 4, 5, 5, 5, typeof(BombPiece), nameof(BombPiece.doPowerMergeXX) },
+        { "DemoSpecialsHexagon", 7, 6, 7, 7, typeof(SpecialSix), nameof(SpecialSix.doPower6Merge) },
+        { "DemoSpecialsHexagon", 2, 1, 2, 2, typeof(SpecialFive), nameof(SpecialFive.specialMergeFive) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void Dragging_a_placed_special_onto_its_partner_sets_off_their_combined_power(string level, int x1, int y1, int x2, int y2, Type answers, string routine)
+    {
+        using var host = new HeadlessHost(1);
+        var gm = Open(host, level);
+        var moves = gm.moves;
+
+        Drag(host, gm.board[x1, y1], gm.board[x2, y2]);
+
+        Assert.True(host.Runtime.Routines.IsRunning(gm.pieceTypeOf(answers)!, routine));
+        Assert.Equal(moves + 1, gm.moves);
+        host.Advance(20);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+}
