@@ -5,17 +5,17 @@ using Bonbon.Platform.Scene;
 namespace Bonbon.Tests.Game.Hints;
 
 /// <summary>
-/// A 5 × 5 standard level painted in diagonal stripes of three colours, (x + y) mod 3: no line stands
-/// and no swap makes one, so the board has no move until a test gives it one. The no-more-moves
-/// notice is an object named <see cref="Banner"/>.
+/// A 5 × 5 standard level painted in stripes of three colours, (x + y) mod 3 on a square board and
+/// (y + x mod 2) mod 3 on a hexagonal one: no line stands and no swap makes one, so the board has no
+/// move until a test gives it one. The no-more-moves notice is an object named <see cref="Banner"/>.
 /// </summary>
 internal static class HintBoard
 {
     public const string Banner = "no more moves";
 
-    public static TestBoard Create(Action<GameObject>? author = null)
+    public static TestBoard Create(BoardType type = BoardType.Square, Action<GameObject>? author = null)
     {
-        var level = new TestBoard(author: template =>
+        var level = new TestBoard(type: type, author: template =>
         {
             template.GetComponent<CustomAnimations>()!.noMoreMoves = TestSkins.Sprite(Banner);
             author?.Invoke(template);
@@ -25,7 +25,8 @@ internal static class HintBoard
     }
 
     /// <summary>The stripe colour of a cell.</summary>
-    public static int Stripe(Board cell) => (cell.X + cell.Y) % 3;
+    public static int Stripe(Board cell) =>
+        cell.gm.boardType == BoardType.Hexagon ? (cell.Y + cell.X % 2) % 3 : (cell.X + cell.Y) % 3;
 
     /// <summary>
     /// Gives the board exactly one move: (0, 0) takes colour 2, so the piece at (1, 1) lines up with

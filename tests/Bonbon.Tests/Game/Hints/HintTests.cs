@@ -81,6 +81,21 @@ public class HintTests
         if (!walledIn) Assert.Equal([level.Visual(2, 2), level.Visual(2, 3)], level.Gm.suggestedPieces);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_hexagonal_board_slanted_moves_count(bool withMove)
+    {
+        using var level = HintBoard.Create(BoardType.Hexagon);
+        // The piece at (1, 2) moved to its top-left completes the column (0, 2) to (0, 4).
+        if (withMove) level.Paint(0, 4, 0);
+
+        level.Settled();
+
+        Assert.Equal(!withMove, level.BannerShown());
+        if (withMove) Assert.Contains(level.Gm.pickedSuggestion, new[] { level[1, 2], level[0, 3] });
+    }
+
     [Fact]
     public void A_board_without_a_move_is_announced_and_reshuffled_after_the_pause_sparing_what_ignores_resets()
     {
