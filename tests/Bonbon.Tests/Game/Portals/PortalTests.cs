@@ -162,6 +162,24 @@ public class PortalTests
         Assert.Equal(0, level.Host.Log.Count(Bonbon.Platform.Diagnostics.LogLevel.Error));
     }
 
+    [Fact]
+    public void Updater_passes_over_a_settled_board_with_portals_allocate_nothing()
+    {
+        using var level = Level(9, 9);
+        Entrance(level, 0, 0, 1);
+        Exit(level, 8, 8, 1);
+        Entrance(level, 1, 0, 2);
+        Exit(level, 1, 8, 2); // its own column
+        Play(level);
+        level.Host.Advance(Settle);
+        level.Gm.UpdaterPass();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) level.Gm.UpdaterPass();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(typeof(PortalA))]
     [InlineData(typeof(PortalB))]
