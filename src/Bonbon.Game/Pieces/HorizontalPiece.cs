@@ -3,6 +3,8 @@ namespace Bonbon.Game.Pieces;
 /// <summary>
 /// The horizontal line piece (slot 1), made where a vertical line of four or more is matched. Destroyed,
 /// it clears its row — on a hexagonal board both diagonals through it — one cell after another outward.
+/// Its stripes stay level on both boards: a hexagonal board's two diagonals lie 30° either side of the
+/// row, so level stripes point halfway between them, where a tilt would show one and hide the other.
 /// </summary>
 public class HorizontalPiece : LinePiece
 {

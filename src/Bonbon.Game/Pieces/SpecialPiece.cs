@@ -56,13 +56,14 @@ public abstract class SpecialPiece : PieceDefinition
     {
         var gm = this.gm;
         var delay = 0f;
-        var first = true;
-        for (var cell = from.boardEnumToReference(direction); cell is not null; cell = cell.boardEnumToReference(direction))
+        var cell = from.boardEnumToReference(direction);
+        if (skipFirst && cell is not null)
         {
-            if (!(first && skipFirst)) gm.destroyInTime(cell, delay, scorePerCube);
-            first = false;
-            delay += LineStep;
+            cell = cell.boardEnumToReference(direction);
+            delay = LineStep;
         }
+        for (; cell is not null; cell = cell.boardEnumToReference(direction), delay += LineStep)
+            gm.destroyInTime(cell, delay, scorePerCube);
     }
 
     /// <summary>Line walks up and down the column through <paramref name="cell"/>.</summary>
