@@ -1,3 +1,4 @@
+using Bonbon.Game.Content;
 using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
@@ -8,7 +9,7 @@ namespace Bonbon.Game.Screens;
 
 /// <summary>
 /// The scene where a level is played: the backdrop, the picked level's board fitted to the screen,
-/// and a corner showing the score and the moves. The back key returns to the title.
+/// a corner showing the score and the moves, and the sound switches. The back key returns to the title.
 /// </summary>
 public static class PlayScene
 {
@@ -36,7 +37,8 @@ public static class PlayScene
         FitCamera(runtime, gm);
         backdrop.Transform.Position = new Vector3(runtime.Camera.Position, 100);
         backdrop.AddComponent<SpriteRenderer>().Sprite = TitleScene.BackgroundSprite(runtime);
-        ScoreCorner.Build(gm);
+        var hud = ScoreCorner.Build(gm);
+        SoundButtons.Build(hud.Transform);
     }
 
     private static GameObject? LoadLevel(GameRuntime runtime)
