@@ -99,7 +99,6 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
     // flash where it starts; it thins and fades once it has reached out.
     private void DrawBeam(in Frame f)
     {
-        blending.Use(additive: true);
         var e = f.Effect;
         var total = MathF.Max(0.05f, e.Duration + e.StartLifetime);
         var k = Math.Clamp(f.Age / total, 0f, 1f);
@@ -111,7 +110,10 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
         var length = 2f * reach * f.PixelsPerUnit;
         var thickness = e.StartSize * f.PixelsPerUnit * (1.6f - 0.8f * k);
         var key = e.Sprite?.Key ?? "fx.beam";
-        painter.Draw(key, f.Origin, new Vector2(length, thickness * 2f), -degrees, f.Colour.Faded(fade));
+        // The coloured band is blended, not added, so it still shows over the light board tiles.
+        blending.Use(additive: false);
+        painter.Draw(key, f.Origin, new Vector2(length, thickness * 2f), -degrees, f.Colour.Faded(0.85f * fade));
+        blending.Use(additive: true);
         painter.Draw(key, f.Origin, new Vector2(length, thickness * 0.7f), -degrees, Color.White.Faded(fade));
         var flash = e.StartSize * f.PixelsPerUnit * 4f * (1f - k);
         painter.Draw("fx.spark", f.Origin, new Vector2(flash), 0, f.Colour.Faded(fade));
@@ -138,10 +140,10 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
         painter.Draw("fx.crack", f.Origin, new Vector2(size), 360f * f.Hash(0, 9), Color.White.Faded(0.9f * (1f - k * k)));
     }
 
-    // A shock ring growing from the origin, thinning as it fades.
+    // A shock ring growing from the origin, thinning as it fades; blended so it shows on light tiles.
     private void DrawRing(in Frame f)
     {
-        blending.Use(additive: true);
+        blending.Use(additive: false);
         var e = f.Effect;
         var life = MathF.Max(0.05f, e.StartLifetime);
         if (f.Age >= life) return;
@@ -182,10 +184,11 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
         }
     }
 
-    // Stars appearing one after another over the effect's duration, swelling and shrinking as they twinkle.
+    // Stars appearing one after another over the effect's duration, swelling and shrinking as they
+    // twinkle; blended in their colour, which added light would wash out over the light tiles.
     private void DrawTwinkles(in Frame f, string defaultKey, float drift, bool flash)
     {
-        blending.Use(additive: true);
+        blending.Use(additive: false);
         var e = f.Effect;
         var key = e.Sprite?.Key ?? defaultKey;
         var count = Math.Max(1, e.BurstCount);

@@ -77,13 +77,13 @@ public sealed class StandardEffects
             Style = ParticleStyle.Burst, Color = Tint.White, BurstCount = 12, StartSpeed = 3.2f, StartSize = 0.3f,
             StartLifetime = 0.45f, Duration = 0.05f, Gravity = 7f,
         });
-        Horizontal = Beam("fx.row", Tint.FromHex(0xFFE9A0));
-        Vertical = Beam("fx.column", Tint.FromHex(0xFFE9A0));
-        Rising = Beam("fx.rising", Tint.FromHex(0xFFB8E6));
-        Falling = Beam("fx.falling", Tint.FromHex(0xFFB8E6));
+        Horizontal = Beam("fx.row", Tint.FromHex(0xFFB02E));
+        Vertical = Beam("fx.column", Tint.FromHex(0xFFB02E));
+        Rising = Beam("fx.rising", Tint.FromHex(0xFF5FAE));
+        Falling = Beam("fx.falling", Tint.FromHex(0xFF5FAE));
         Star = Effect("fx.star", new ParticleEffect
         {
-            Style = ParticleStyle.Sparkle, Color = Tint.FromHex(0xFFE070), BurstCount = 10, StartSpeed = 1.4f, StartSize = 0.45f,
+            Style = ParticleStyle.Sparkle, Color = Tint.FromHex(0xFFC21A), BurstCount = 9, StartSpeed = 1.2f, StartSize = 0.6f,
             StartLifetime = 0.35f, Duration = 0.2f,
         });
         Rainbow = Effect("fx.rainbow", new ParticleEffect
@@ -93,7 +93,7 @@ public sealed class StandardEffects
         });
         Bomb = Effect("fx.bomb", new ParticleEffect
         {
-            Style = ParticleStyle.Ring, Color = Tint.FromHex(0xFFB347), BurstCount = 16, StartSpeed = 3.5f, StartSize = 0.5f,
+            Style = ParticleStyle.Ring, Color = Tint.FromHex(0xFF7A1A), BurstCount = 16, StartSpeed = 3.5f, StartSize = 0.5f,
             StartLifetime = 0.45f, Duration = 0.05f,
         });
         // The hits: a rock cracks and chips, frost cracks into ice shards, a lock's chain bursts into
@@ -120,8 +120,8 @@ public sealed class StandardEffects
         });
         Converting = Effect("fx.converting", new ParticleEffect
         {
-            Style = ParticleStyle.Sparkle, Color = Tint.FromHex(0xFFC2F0), BurstCount = 12, StartSpeed = 1.6f, StartSize = 0.4f,
-            StartLifetime = 0.35f, Duration = 0.25f,
+            Style = ParticleStyle.Sparkle, Color = Tint.FromHex(0xFF4FB8), BurstCount = 8, StartSpeed = 1.2f, StartSize = 0.6f,
+            StartLifetime = 0.35f, Duration = 0.2f,
         });
         TreasureCollected = Effect("fx.treasure", new ParticleEffect
         {

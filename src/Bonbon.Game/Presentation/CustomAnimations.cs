@@ -130,18 +130,18 @@ public sealed class CustomAnimations : Component
         var at = gm.board[x, y].position;
         var effect = KeloUtils.isPooling ? Runtime.Pools.Spawn(animPoolName, template, at) : GameObject.Instantiate(template, at);
         effect.Transform.Rotation = 0;
-        if (line != BoardLine.None && effect.GetComponentInChildren<ParticleEffect>() is { } particles) Aim(particles, line);
+        if (line != BoardLine.None && effect.GetComponentInChildren<ParticleEffect>() is { } particles) Aim(particles, line, x, y);
         return effect;
     }
 
     // A line effect runs along its row, column or diagonal (30° on hexagonal boards, 45° on square
-    // ones) and is long enough to cross the board from any of its cells.
-    private void Aim(ParticleEffect beam, BoardLine line)
+    // ones), far enough each way to reach the board's farther edge from its cell.
+    private void Aim(ParticleEffect beam, BoardLine line, int x, int y)
     {
         var g = gm!;
         var diagonal = g.CellLocalPosition(1, 1) - g.CellLocalPosition(0, 0);
-        var across = g.boardWidth * diagonal.X;
-        var up = g.boardHeight * g.size;
+        var across = (MathF.Max(x, g.boardWidth - 1 - x) + 0.5f) * diagonal.X;
+        var up = (MathF.Max(y, g.boardHeight - 1 - y) + 0.5f) * g.size;
         var rise = MathF.Atan2(diagonal.Y, diagonal.X) * 180f / MathF.PI;
         var (degrees, reach) = line switch
         {
