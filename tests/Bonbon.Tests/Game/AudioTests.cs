@@ -58,7 +58,12 @@ public class AudioTests
     [Fact]
     public void A_board_without_an_audio_source_says_so_and_stays_silent()
     {
-        using var level = new TestBoard(author: t => t.GetComponent<AudioPlayer>()!.player = null);
+        using var level = new TestBoard(author: t =>
+        {
+            var audio = t.GetComponent<AudioPlayer>()!;
+            audio.player = null;
+            audio.bgmPlayer = null;
+        });
         Assert.True(level.Host.Log.Contains("audio source reference is null. Fix the AudioPlayer script reference !"));
         Assert.True(level.Host.Log.Contains("bgm audio source reference is null. Fix the AudioPlayer script reference !"));
         var slot = level.Gm.audioScript!.switchSoundFx;

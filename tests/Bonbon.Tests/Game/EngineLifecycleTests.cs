@@ -22,7 +22,9 @@ public class EngineLifecycleTests
         Assert.Equal(
             new[] { typeof(NormalPiece), typeof(HorizontalPiece), typeof(VerticalPiece), typeof(BombPiece), typeof(SpecialFive), typeof(SpecialSix), typeof(TreasurePiece) },
             gm.pieceTypes.Select(k => k.GetType()));
-        Assert.Equal(new[] { typeof(BasicPanel), typeof(EmptyPanel) }, gm.panelTypes.Select(k => k.GetType()));
+        Assert.Equal(
+            new[] { typeof(BasicPanel), typeof(EmptyPanel), typeof(LockedPanel), typeof(RockPanel), typeof(FrostPanel), typeof(ShadedPanel), typeof(PortalA), typeof(PortalB) },
+            gm.panelTypes.Select(k => k.GetType()));
         Assert.Equal(new[] { typeof(BlankSubPanel), typeof(WallSubPanel) }, gm.subPanelTypes.Select(k => k.GetType()));
         Assert.Equal(0.8f, gm.boxPadding, 5);
         Assert.Equal(GameState.GamePending, gm.gameState);

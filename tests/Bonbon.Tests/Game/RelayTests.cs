@@ -80,7 +80,8 @@ public class RelayTests
         KeloRelay.onComboEnd();
 
         KeloRelay.OnEndComboListener = null;
-        Assert.Equal(sound is null ? [] : new[] { sound }, level.Host.Audio.Played.Select(p => p.Clip));
+        // The level's music plays too; only the effect clips matter here.
+        Assert.Equal(sound is null ? [] : new[] { sound }, level.Host.Audio.Played.Select(p => p.Clip).Where(c => !c.StartsWith("music.")));
         Assert.Equal(new[] { $"listener {combo}", "list 0" }, ended);
     }
 

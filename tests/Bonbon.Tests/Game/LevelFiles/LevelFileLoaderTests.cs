@@ -98,8 +98,9 @@ public sealed class LevelFileLoaderTests : IDisposable
         Assert.Same(gm, layout.gm);
         Assert.Equal(gm.pieceManager.GetComponents<PieceDefinition>(), layout.pieceScripts);
         Assert.True(layout.randomOnStart);
-        Assert.Equal(["plain", "EmptyPanel"], layout.randomPanelLimit.Select(l => l.name));
-        Assert.Equal([2, 0], layout.randomPanelLimit.Select(l => l.randomLimit));
+        // One limit per panel kind: the authored first entry, the others named after their kind with no cells.
+        Assert.Equal(["plain", "EmptyPanel", "LockedPanel", "RockPanel", "FrostPanel", "ShadedPanel", "PortalA", "PortalB"], layout.randomPanelLimit.Select(l => l.name));
+        Assert.Equal([2, 0, 0, 0, 0, 0, 0, 0], layout.randomPanelLimit.Select(l => l.randomLimit));
         Assert.Equal([1, 0, 0, 0, 0, 1], layout.panelArray);
         Assert.Equal([2, 0, 0, 0, 0, 2], layout.pStrength);
         Assert.Equal([1, 1], layout.multiPanelArray[1].panelArray);
