@@ -165,4 +165,36 @@ public sealed partial class Board
 
     /// <summary>The wall between this cell and <paramref name="neighbour"/>; null when it is no neighbour.</summary>
     public SubBoardPanel? getSubPanelBetween(Board? neighbour) => getSubPanelFrom(neighbourBoardToEnum(neighbour));
+
+    /// <summary>
+    /// The cells from here toward <paramref name="toward"/> that hold a matchable piece of colour
+    /// <paramref name="colour"/>, each across its own wall facing back here, up to the first that does not:
+    /// one side of a line through this cell. Appends them to <paramref name="into"/> when given and returns how many.
+    /// </summary>
+    internal int matchingRun(BoardDirection toward, int colour, List<Board>? into = null)
+    {
+        var facing = opposite(toward);
+        var count = 0;
+        for (var c = boardEnumToReference(toward); c is not null; c = c.boardEnumToReference(toward))
+        {
+            if (!c.canBeMatched(c.getSubPanelFrom(facing)) || c.piece!.slotNum != colour) break;
+            into?.Add(c);
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>The direction pointing the other way; <see cref="BoardDirection.Null"/> stays itself.</summary>
+    internal static BoardDirection opposite(BoardDirection d) => d switch
+    {
+        BoardDirection.Top => BoardDirection.Bottom,
+        BoardDirection.Bottom => BoardDirection.Top,
+        BoardDirection.Left => BoardDirection.Right,
+        BoardDirection.Right => BoardDirection.Left,
+        BoardDirection.TopLeft => BoardDirection.BottomRight,
+        BoardDirection.BottomRight => BoardDirection.TopLeft,
+        BoardDirection.TopRight => BoardDirection.BottomLeft,
+        BoardDirection.BottomLeft => BoardDirection.TopRight,
+        _ => BoardDirection.Null,
+    };
 }

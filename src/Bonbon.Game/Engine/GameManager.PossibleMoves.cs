@@ -2,22 +2,22 @@ namespace Bonbon.Game.Engine;
 
 public sealed partial class GameManager
 {
-    // One side of a line through a cell: the way the walk goes, the side of each visited cell that
-    // faces the line's cell, and the move that skips this side (the piece came from there).
-    private readonly record struct LineSide(BoardDirection Toward, BoardDirection Facing, Check SkippedFor);
+    // One side of a line through a cell: the way the walk goes and the move that skips this side
+    // (the piece came from there).
+    private readonly record struct LineSide(BoardDirection Toward, Check SkippedFor);
 
     // The lines through a cell, in the order the line check tries them.
     private static readonly LineSide[][] SquareLines =
     [
-        [new(BoardDirection.Bottom, BoardDirection.Top, Check.UP), new(BoardDirection.Top, BoardDirection.Bottom, Check.DOWN)],
-        [new(BoardDirection.Left, BoardDirection.Right, Check.RIGHT), new(BoardDirection.Right, BoardDirection.Left, Check.LEFT)],
+        [new(BoardDirection.Bottom, Check.UP), new(BoardDirection.Top, Check.DOWN)],
+        [new(BoardDirection.Left, Check.RIGHT), new(BoardDirection.Right, Check.LEFT)],
     ];
 
     private static readonly LineSide[][] HexLines =
     [
         SquareLines[0],
-        [new(BoardDirection.BottomRight, BoardDirection.TopLeft, Check.TopLeft), new(BoardDirection.TopLeft, BoardDirection.BottomRight, Check.BottomRight)],
-        [new(BoardDirection.BottomLeft, BoardDirection.TopRight, Check.TopRight), new(BoardDirection.TopRight, BoardDirection.BottomLeft, Check.BottomLeft)],
+        [new(BoardDirection.BottomRight, Check.TopLeft), new(BoardDirection.TopLeft, Check.BottomRight)],
+        [new(BoardDirection.BottomLeft, Check.TopRight), new(BoardDirection.TopRight, Check.BottomLeft)],
     ];
 
     // The cells one line of a hint counts, lent to each line in turn.
@@ -143,21 +143,12 @@ public sealed partial class GameManager
         {
             _pairedCells.Clear();
             foreach (var side in line)
-                if (side.SkippedFor != dir) CollectLineSide(temp, side, mType);
+                if (side.SkippedFor != dir) temp.matchingRun(side.Toward, mType, _pairedCells);
             if (_pairedCells.Count < 2) continue;
             foreach (var cell in _pairedCells)
                 if (cell.piece!.thisPiece is { } partner) suggestedPieces.Add(partner);
             return true;
         }
         return false;
-    }
-
-    private void CollectLineSide(Board from, LineSide side, int mType)
-    {
-        for (var c = from.boardEnumToReference(side.Toward); c is not null; c = c.boardEnumToReference(side.Toward))
-        {
-            if (!c.canBeMatched(c.getSubPanelFrom(side.Facing)) || c.piece!.slotNum != mType) return;
-            _pairedCells.Add(c);
-        }
     }
 }

@@ -58,23 +58,23 @@ public sealed partial class GameManager
         if (ArrivalWall(n, dir) is { } wall && !wall.isSwitchable()) return false;
 
         var count = 0;
-        if (dir != Check.UP) count += RunLength(n, BoardDirection.Bottom, BoardDirection.Top, mType);
-        if (dir != Check.DOWN) count += RunLength(n, BoardDirection.Top, BoardDirection.Bottom, mType);
+        if (dir != Check.UP) count += n.matchingRun(BoardDirection.Bottom, mType);
+        if (dir != Check.DOWN) count += n.matchingRun(BoardDirection.Top, mType);
         if (count >= 2) return true;
 
         if (boardType != BoardType.Hexagon)
         {
-            count = dir != Check.RIGHT ? RunLength(n, BoardDirection.Left, BoardDirection.Right, mType) : 0;
-            if (dir != Check.LEFT) count += RunLength(n, BoardDirection.Right, BoardDirection.Left, mType);
+            count = dir != Check.RIGHT ? n.matchingRun(BoardDirection.Left, mType) : 0;
+            if (dir != Check.LEFT) count += n.matchingRun(BoardDirection.Right, mType);
             return count >= 2;
         }
 
         count = 0;
-        if (dir != Check.TopLeft) count += RunLength(n, BoardDirection.BottomRight, BoardDirection.TopLeft, mType);
-        if (dir != Check.BottomRight) count += RunLength(n, BoardDirection.TopLeft, BoardDirection.BottomRight, mType);
+        if (dir != Check.TopLeft) count += n.matchingRun(BoardDirection.BottomRight, mType);
+        if (dir != Check.BottomRight) count += n.matchingRun(BoardDirection.TopLeft, mType);
         if (count >= 2) return true;
-        count = dir != Check.TopRight ? RunLength(n, BoardDirection.BottomLeft, BoardDirection.TopRight, mType) : 0;
-        if (dir != Check.BottomLeft) count += RunLength(n, BoardDirection.TopRight, BoardDirection.BottomLeft, mType);
+        count = dir != Check.TopRight ? n.matchingRun(BoardDirection.BottomLeft, mType) : 0;
+        if (dir != Check.BottomLeft) count += n.matchingRun(BoardDirection.TopRight, mType);
         return count >= 2;
     }
 
@@ -99,18 +99,6 @@ public sealed partial class GameManager
         Check.BottomRight => cell.subPanelTopLeft,
         _ => null,
     };
-
-    // Cells of colour mType in a row from the cell toward one side, each matchable across its wall facing the cell.
-    private static int RunLength(Board from, BoardDirection toward, BoardDirection facing, int mType)
-    {
-        var count = 0;
-        for (var c = from.boardEnumToReference(toward); c is not null; c = c.boardEnumToReference(toward))
-        {
-            if (!c.canBeMatched(c.getSubPanelFrom(facing)) || c.piece!.slotNum != mType) break;
-            count++;
-        }
-        return count;
-    }
 
     // The swap: both pieces move over gemSwitchSpeed; it stands (and counts) when either now lines up three.
     private IEnumerator<object?> switchPositions(Board a, Board b)

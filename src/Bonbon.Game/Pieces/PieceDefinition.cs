@@ -120,30 +120,8 @@ public abstract class PieceDefinition : Component
     // Walks one way then the other; the wall tested is the visited cell's wall facing the centre.
     private static void CollectLine(Board centre, BoardDirection first, BoardDirection second, int colour, List<Board> run)
     {
-        CollectRun(centre, first, Opposite(first), colour, run);
-        CollectRun(centre, second, Opposite(second), colour, run);
+        centre.matchingRun(first, colour, run);
+        centre.matchingRun(second, colour, run);
         if (run.Count < 2) run.Clear();
     }
-
-    private static void CollectRun(Board centre, BoardDirection toward, BoardDirection facingCentre, int colour, List<Board> run)
-    {
-        for (var cell = centre.boardEnumToReference(toward); cell is not null; cell = cell.boardEnumToReference(toward))
-        {
-            if (!cell.canBeMatched(cell.getSubPanelFrom(facingCentre)) || cell.piece!.slotNum != colour) return;
-            run.Add(cell);
-        }
-    }
-
-    private static BoardDirection Opposite(BoardDirection d) => d switch
-    {
-        BoardDirection.Top => BoardDirection.Bottom,
-        BoardDirection.Bottom => BoardDirection.Top,
-        BoardDirection.Left => BoardDirection.Right,
-        BoardDirection.Right => BoardDirection.Left,
-        BoardDirection.TopLeft => BoardDirection.BottomRight,
-        BoardDirection.BottomRight => BoardDirection.TopLeft,
-        BoardDirection.TopRight => BoardDirection.BottomLeft,
-        BoardDirection.BottomLeft => BoardDirection.TopRight,
-        _ => BoardDirection.Null,
-    };
 }
