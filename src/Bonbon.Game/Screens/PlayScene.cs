@@ -15,8 +15,11 @@ public static class PlayScene
 {
     public const string SceneName = "PlayScene";
 
+    /// <summary>The level the title screen's Play button opens.</summary>
+    public const string FirstLevel = "Map1Level1";
+
     /// <summary>The level the scene opens: a level name or a level file's path.</summary>
-    public static string PickedLevel = "Map1Level1";
+    public static string PickedLevel = FirstLevel;
 
     // Share of the screen the board may cover; the rest is left to the texts above it.
     private const float BoardWidthShare = 0.94f;

@@ -18,10 +18,15 @@ internal static class TitleScene
     public const string SceneName = "Title";
 
     private const float CandySize = 3.2f;
+    private const float TileSize = CandySize * 1.15f;
+    private const float CameraHalfHeight = 20f;
     private static readonly Ease[] RowEases = [Ease.OutBounce, Ease.InOutQuad, Ease.OutElastic, Ease.OutBack, Ease.Linear];
 
     public static void Build(GameRuntime runtime)
     {
+        // A level may have moved and zoomed the camera to fit its board.
+        runtime.Camera.Position = Vector2.Zero;
+        runtime.Camera.OrthographicSize = CameraHalfHeight;
         runtime.Camera.Background = Tint.FromHex(0xFDE6F0);
         var background = Sprite("Background", BackgroundSprite(runtime), new Vector3(0, 0, 50));
         background.AddComponent<BackQuits>();
@@ -46,12 +51,12 @@ internal static class TitleScene
         for (var i = 0; i < RowEases.Length; i++)
         {
             var x = (i - (RowEases.Length - 1) / 2f) * 4f;
-            Sprite($"Tile {i}", runtime.Sprites.Get("tile.light"), new Vector3(x, 3, 1));
-            var candy = Sprite($"Candy {i}", runtime.Sprites.Get($"candy.{i}"), new Vector3(x, 3, 0));
+            Sprite($"Tile {i}", new Sprite("tile.light", TileSize, TileSize), new Vector3(x, 3, 1));
+            var candy = Sprite($"Candy {i}", new Sprite($"candy.{i}", CandySize, CandySize), new Vector3(x, 3, 0));
             runtime.Tweens.MoveY(candy, 6.5f, 1.1f).SetEase(RowEases[i]).SetLoops(-1, LoopType.PingPong);
         }
 
-        var popper = Sprite("Pop candy", runtime.Sprites.Get("candy.5"), new Vector3(0, -5, 0));
+        var popper = Sprite("Pop candy", new Sprite("candy.5", CandySize, CandySize), new Vector3(0, -5, 0));
         popper.Transform.LocalScale = new Vector3(1.6f);
         popper.AddComponent<BoxCollider>().Size = new Vector3(CandySize, CandySize, 1);
         var pop = popper.AddComponent<PopOnClick>();
@@ -88,6 +93,7 @@ internal static class TitleScene
             runtime.Tweens.Scale(rect.GameObject, 1f, 0.5f).SetEase(Ease.OutElastic);
             glint.Play();
             sounds.PlayOneShot(runtime.Audio.Clip("sfx.click"));
+            PlayScene.PickedLevel = PlayScene.FirstLevel;
             runtime.Scenes.LoadScene(PlayScene.SceneName);
         });
     }
