@@ -13,12 +13,4 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     public bool ContainsXY(Vector2 p) =>
         p.X >= Center.X - Size.X / 2 && p.X <= Center.X + Size.X / 2 &&
         p.Y >= Center.Y - Size.Y / 2 && p.Y <= Center.Y + Size.Y / 2;
-
-    /// <summary>The smallest box holding both.</summary>
-    public Bounds Encapsulate(Bounds other)
-    {
-        var min = Vector3.Min(Min, other.Min);
-        var max = Vector3.Max(Max, other.Max);
-        return new Bounds((min + max) / 2, max - min);
-    }
 }

@@ -77,12 +77,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     /// <summary>Every component of type T on this object, in the order they were added.</summary>
     public T[] GetComponents<T>() where T : class
     {
@@ -134,9 +128,6 @@ public sealed class GameObject
         var runtime = GameRuntime.Current ?? throw new InvalidOperationException("No runtime is running to instantiate into.");
         return runtime.SceneGraph.Instantiate(original, parent, position);
     }
-
-    /// <summary>Clones into a template: useful for building templates from templates.</summary>
-    public static GameObject CloneTemplate(GameObject original) => ObjectCloner.Clone(original);
 
     /// <summary>Marks the object and its children for destruction at the end of the frame.</summary>
     public static void Destroy(GameObject? obj)

@@ -41,7 +41,4 @@ public sealed class ResourceLibrary
         _runtime.Log.Warning($"No resource at '{path}'.");
         return null;
     }
-
-    /// <summary>Drops cached templates (a level designer edited files).</summary>
-    public void ClearCache() => _cache.Clear();
 }

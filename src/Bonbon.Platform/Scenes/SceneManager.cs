@@ -18,10 +18,6 @@ public sealed class SceneManager
 
     public string? ActiveSceneName { get; private set; }
     public int ActiveSceneIndex { get; private set; } = -1;
-    public int SceneCount => _scenes.Count;
-
-    /// <summary>Raised after a scene was built, with its name.</summary>
-    public event Action<string>? SceneLoaded;
 
     /// <summary>Adds a scene at the next build position.</summary>
     public void Register(string name, Action<GameRuntime> build) => _scenes.Add((name, build));
@@ -80,6 +76,5 @@ public sealed class SceneManager
         {
             _runtime.Log.Error($"Building scene '{name}' failed: {e.GetType().Name}: {e.Message}");
         }
-        SceneLoaded?.Invoke(name);
     }
 }

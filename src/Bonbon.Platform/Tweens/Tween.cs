@@ -63,9 +63,6 @@ public sealed class Tween
     /// <summary>Called once when the last play ends (never on cancel).</summary>
     public Tween OnComplete(Action callback) { Completed = callback; return this; }
 
-    /// <summary>Starts from this value instead of the object's current one.</summary>
-    public Tween SetFrom(Vector3 from) { From = from; FromGiven = true; return this; }
-
     internal void Reset()
     {
         What = Kind.Position; AxisMask = 0b111; From = To = Vector3.Zero; FromGiven = false; Path = null; PathLocal = false;
