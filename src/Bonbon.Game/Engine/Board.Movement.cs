@@ -1,3 +1,5 @@
+using Bonbon.Platform.Rendering;
+
 namespace Bonbon.Game.Engine;
 
 public sealed partial class Board
@@ -13,6 +15,17 @@ public sealed partial class Board
         piece = fresh;
         fresh.init();
         applyTweening(dropSpeed);
+        FadeIn(fresh.thisPiece, dropSpeed);
+    }
+
+    // A new piece starts a cell outside the board: it fades in as it slides on, instead of hanging
+    // in plain sight above the board's edge.
+    private void FadeIn(GameObject? visual, float seconds)
+    {
+        if (visual?.GetComponent<SpriteRenderer>() is not { } look) return;
+        var shown = look.Color;
+        look.Color = shown.WithAlpha(0);
+        gm.Runtime.Tweens.Value(0f, shown.A, seconds, a => look.Color = shown.WithAlpha(a), visual);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Scene;
 
 namespace Bonbon.Platform.Pooling;
@@ -7,7 +8,7 @@ namespace Bonbon.Platform.Pooling;
 /// <summary>
 /// Named pools of reusable scene objects. <see cref="Spawn"/> hands out a resting copy of the template
 /// or clones a new one; <see cref="Despawn"/> resets the object — scale and rotation as in its template,
-/// tweens and routines ended, components enabled as in the template, <see cref="IPoolable.OnDespawn"/> —
+/// tweens and routines ended, components enabled and sprites tinted as in the template, <see cref="IPoolable.OnDespawn"/> —
 /// and parks it, inactive, under the pool's object.
 /// </summary>
 public sealed class ObjectPools
@@ -85,7 +86,12 @@ public sealed class ObjectPools
         var original = template.ComponentList;
         for (var i = 0; i < own.Count; i++)
         {
-            if (i < original.Count && own[i].GetType() == original[i].GetType()) own[i].Enabled = original[i].Enabled;
+            if (i < original.Count && own[i].GetType() == original[i].GetType())
+            {
+                own[i].Enabled = original[i].Enabled;
+                // A fade or flash cut short by the release must not follow the object into its next use.
+                if (own[i] is SpriteRenderer look && original[i] is SpriteRenderer authored) look.Color = authored.Color;
+            }
             if (own[i] is IPoolable poolable)
             {
                 try { poolable.OnDespawn(); }

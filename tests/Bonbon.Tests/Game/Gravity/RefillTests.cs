@@ -30,6 +30,22 @@ public class RefillTests
         Assert.Same(above, level[2, 3].piece);
     }
 
+    [Fact]
+    public void A_piece_entering_from_outside_the_board_fades_in_as_it_slides_on()
+    {
+        using var level = GravityFixture.Level(BoardType.Square, Gravity.DOWN);
+        var gm = level.Gm;
+        var top = level[2, level.Gm.boardHeight - 1];
+        top.Empty();
+
+        gm.dropPieces(top.X, top.Y);
+        Assert.True(level.Host.RunUntil(() => top.isFilled, gm.gravityDelayTime + 0.1));
+        var look = top.piece!.thisPiece!.GetComponent<Bonbon.Platform.Rendering.SpriteRenderer>()!;
+        Assert.True(look.Color.A < 0.5f);
+        Assert.True(level.Host.RunUntil(() => !top.isFalling, 1));
+        Assert.Equal(1f, look.Color.A, 3);
+    }
+
     // The match scans that run while a piece grows clear its cell's change flag; the cell is marked
     // again when it has grown, so a line it completes is matched.
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Pooling;
+using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Scene;
 
 namespace Bonbon.Tests.Platform.Core;
@@ -19,11 +20,13 @@ public class PoolTests
         using var host = new HeadlessHost();
         var template = GameObject.CreateTemplate("piece");
         template.AddComponent<Tracker>();
+        template.AddComponent<SpriteRenderer>().Color = new Tint(1, 0.5f, 0.5f);
         var pools = host.Runtime.Pools;
 
         var first = pools.Spawn("Pieces", template, new Vector3(1, 2, 0));
         first.Transform.LocalScale = new Vector3(0.2f);
         first.GetComponent<Tracker>()!.Enabled = false;
+        first.GetComponent<SpriteRenderer>()!.Color = new Tint(1, 0.5f, 0.5f, 0.1f); // a fade cut short
         host.Runtime.Tweens.MoveX(first, 9, 1);
         pools.Despawn(first);
 
@@ -35,6 +38,7 @@ public class PoolTests
         Assert.True(again.ActiveInHierarchy);
         Assert.Equal(Vector3.One, again.Transform.LocalScale);
         Assert.True(again.GetComponent<Tracker>()!.Enabled);
+        Assert.Equal(new Tint(1, 0.5f, 0.5f), again.GetComponent<SpriteRenderer>()!.Color);
         Assert.Equal(1, again.GetComponent<Tracker>()!.Resets);
         Assert.Equal(new Vector3(3, 3, 0), again.Transform.Position);
     }
