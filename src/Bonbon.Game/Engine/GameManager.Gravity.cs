@@ -19,6 +19,11 @@ public sealed partial class GameManager
     public BoardDirection fallDirection =>
         currentGravity is >= Gravity.UP and <= Gravity.RIGHT ? (BoardDirection)(int)currentGravity : BoardDirection.Bottom;
 
+    // Hexagon cells have no left or right neighbour: a sideways fall goes along the diagonal the latest
+    // refill step chose, so counting follows that diagonal instead of finding nothing ahead.
+    private BoardDirection countingDirection =>
+        boardType == BoardType.Hexagon && currentGravity is Gravity.LEFT or Gravity.RIGHT && bd is { Length: 3 } ? bd[2] : fallDirection;
+
     /// <summary>
     /// Schedules the refill of cell (x, y) when it waits for a piece: in the appear mode a new piece
     /// grows in place, otherwise a piece falls in from behind, slides in diagonally or enters from
@@ -41,7 +46,7 @@ public sealed partial class GameManager
     public int countBlockedUnfilled(int x, int y, bool ignoreTotalCount)
     {
         if (!isOnBoard(x, y)) return 0;
-        var g = fallDirection;
+        var g = countingDirection;
         var from = board[x, y];
         if (!from.panel.isStealable() || !AllowsGravityToward(from, g)) return 0;
         var count = 0;
@@ -63,7 +68,7 @@ public sealed partial class GameManager
     public int countUnfilled(int x, int y, bool ignoreTotalCount)
     {
         if (!isOnBoard(x, y)) return 0;
-        var g = fallDirection;
+        var g = countingDirection;
         var count = 0;
         for (var c = board[x, y].boardEnumToReference(g); c is not null; c = c.boardEnumToReference(g))
         {
@@ -81,7 +86,7 @@ public sealed partial class GameManager
     public int emptyBoxesBeyond(int x, int y)
     {
         if (!isOnBoard(x, y)) return 0;
-        var g = fallDirection;
+        var g = countingDirection;
         var count = 0;
         for (var c = board[x, y].boardEnumToReference(g); c is not null && c.replacementNeeded(); c = c.boardEnumToReference(g)) count++;
         return count;

@@ -43,4 +43,26 @@ public class CountingTests
         Assert.Equal(1, level.Gm.countUnfilled(0, 5, true));
         Assert.Equal(2, level.Gm.emptyBoxesBeyond(0, 5));
     }
+
+    // Hexagon cells have no left or right neighbour; a sideways fall is counted along the diagonal
+    // the latest refill step took, so pieces keep falling instead of landing at every cell.
+    [Theory]
+    [InlineData(Gravity.LEFT, BoardDirection.BottomLeft)]
+    [InlineData(Gravity.LEFT, BoardDirection.TopLeft)]
+    [InlineData(Gravity.RIGHT, BoardDirection.BottomRight)]
+    [InlineData(Gravity.RIGHT, BoardDirection.TopRight)]
+    public void Sideways_falls_on_a_hexagonal_board_are_counted_along_the_diagonal_of_the_step(Gravity gravity, BoardDirection diagonal)
+    {
+        using var level = GravityFixture.Level(BoardType.Hexagon, gravity, width: 7, height: 7);
+        var gm = level.Gm;
+        var start = level[3, 3];
+        var next = start.boardEnumToReference(diagonal)!;
+        var beyond = next.boardEnumToReference(diagonal)!;
+        next.Empty();
+        beyond.Empty();
+        gm.bd = [BoardDirection.Top, BoardDirection.Bottom, diagonal];
+
+        Assert.Equal(2, gm.countBlockedUnfilled(start.X, start.Y, false));
+        Assert.Equal(1, gm.countBlockedUnfilled(start.X, start.Y, true));
+    }
 }
