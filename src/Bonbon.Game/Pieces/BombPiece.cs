@@ -5,7 +5,7 @@ namespace Bonbon.Game.Pieces;
 /// colour. Destroyed, it blasts the cells around it. Swapped with a line piece it clears three rows and
 /// three columns; swapped with another bomb it sets off two large blasts and, two seconds later, two small ones.
 /// </summary>
-public class BombPiece : SpecialPiece
+public class BombPiece : PowerPiece
 {
     /// <summary>Seconds after the blast is set off that its cells go.</summary>
     public const float BlastDelay = 0.1f;

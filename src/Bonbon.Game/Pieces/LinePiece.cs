@@ -4,7 +4,7 @@ namespace Bonbon.Game.Pieces;
 /// What the two line kinds share: they keep the colour of the match that made them, and two line
 /// pieces swapped together clear a star of lines through the target cell, run by the dragged piece's kind.
 /// </summary>
-public abstract class LinePiece : SpecialPiece
+public abstract class LinePiece : PowerPiece
 {
     /// <summary>True for a horizontal or vertical line kind (or one derived from them).</summary>
     public static bool IsLinePiece(PieceDefinition? pd) => pd is HorizontalPiece or VerticalPiece;

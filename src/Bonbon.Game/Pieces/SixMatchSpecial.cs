@@ -5,7 +5,7 @@ namespace Bonbon.Game.Pieces;
 /// Destroyed, or swapped with any destructible piece, it clears the whole board in a diamond-shaped
 /// wave, every piece paying <see cref="WaveScore"/> whatever the kind's own score.
 /// </summary>
-public class SpecialSix : SpecialPiece
+public class SpecialSix : PowerPiece
 {
     /// <summary>What each piece cleared by the wave pays.</summary>
     public const int WaveScore = 50;

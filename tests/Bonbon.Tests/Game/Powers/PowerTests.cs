@@ -3,7 +3,7 @@ using Bonbon.Game.Engine;
 using Bonbon.Game.Panels;
 using Bonbon.Game.Pieces;
 
-namespace Bonbon.Tests.Game.Specials;
+namespace Bonbon.Tests.Game.Powers;
 
 /// <summary>A special destroyed by another power: what it reaches, when each cell goes, what it pays and counts.</summary>
 public class PowerTests
@@ -27,7 +27,7 @@ public class PowerTests
     [MemberData(nameof(Powers))]
     public void A_hit_special_clears_its_cells_at_their_times(BoardType board, Type kind, int x, int y)
     {
-        using var level = new SpecialsLevel(type: board);
+        using var level = new PowersLevel(type: board);
         level.Place(kind, x, y);
         var special = level[x, y];
 
@@ -41,7 +41,7 @@ public class PowerTests
 
     // Line cells go a tenth of a second apart outward (the nearest at once), a blast's ring together at
     // 0.1 s, a wave's cells 0.05 s per step of row-plus-column distance; the special itself at once.
-    private static Dictionary<(int X, int Y), double> ExpectedTimes(SpecialsLevel level, Board special, Type kind)
+    private static Dictionary<(int X, int Y), double> ExpectedTimes(PowersLevel level, Board special, Type kind)
     {
         var times = new Dictionary<(int X, int Y), double> { [(special.X, special.Y)] = 0 };
         var hexagon = level.Gm.boardType == BoardType.Hexagon;
@@ -66,7 +66,7 @@ public class PowerTests
     [Fact]
     public void A_line_pays_its_own_score_for_each_piece_and_the_special_itself_is_not_counted_by_colour()
     {
-        using var level = new SpecialsLevel();
+        using var level = new PowersLevel();
         var piece = level.Place<HorizontalPiece>(0, 3, colour: 2);
         var row = Enumerable.Range(1, 6).Select(x => level[x, 3].piece!.slotNum).ToArray();
 
@@ -82,7 +82,7 @@ public class PowerTests
     [Fact]
     public void The_wave_pays_fifty_a_piece_whatever_the_kind_s_score()
     {
-        using var level = new SpecialsLevel(5, 5, author: t => t.PieceManager().GetComponent<SpecialSix>()!.scorePerCube = 999);
+        using var level = new PowersLevel(5, 5, author: t => t.PieceManager().GetComponent<SpecialSix>()!.scorePerCube = 999);
         level.Place<SpecialSix>(2, 2);
 
         level[2, 2].destroyBox();
@@ -95,7 +95,7 @@ public class PowerTests
     [Fact]
     public void Powers_chain_through_the_specials_they_reach_but_pass_over_marked_ones()
     {
-        using var level = new SpecialsLevel();
+        using var level = new PowersLevel();
         level.Place<HorizontalPiece>(0, 3);
         level.Place<BombPiece>(4, 3);
         var held = level.Place<VerticalPiece>(2, 3);
@@ -115,7 +115,7 @@ public class PowerTests
     [Fact]
     public void A_line_runs_on_past_empty_cells_walls_and_obstacles_to_the_edge()
     {
-        using var level = new SpecialsLevel(author: t => t.PanelManager().AddComponent(new RockLayer()));
+        using var level = new PowersLevel(author: t => t.PanelManager().AddComponent(new RockLayer()));
         level.Place<HorizontalPiece>(0, 3);
         level[2, 3].piece!.removePiece();
         level[3, 3].getSubPanelFrom(BoardDirection.Left)!.setType(typeof(WallSubPanel), 3);

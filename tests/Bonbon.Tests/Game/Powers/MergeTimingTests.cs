@@ -1,7 +1,7 @@
 using Bonbon.Game.Engine;
 using Bonbon.Game.Pieces;
 
-namespace Bonbon.Tests.Game.Specials;
+namespace Bonbon.Tests.Game.Powers;
 
 /// <summary>When the cells of the combined powers go, counted from the swap (which takes gemSwitchSpeed).</summary>
 public class MergeTimingTests
@@ -11,7 +11,7 @@ public class MergeTimingTests
     [Fact]
     public void Two_line_pieces_go_a_tenth_after_the_swap_and_their_lines_leave_the_target_one_cell_a_tenth()
     {
-        using var level = new SpecialsLevel();
+        using var level = new PowersLevel();
         level.Place<HorizontalPiece>(3, 2);
         level.Place<VerticalPiece>(3, 3);
 
@@ -28,7 +28,7 @@ public class MergeTimingTests
     [Fact]
     public void A_bomb_with_a_line_blasts_the_block_then_runs_its_bands_outward_from_the_blast()
     {
-        using var level = new SpecialsLevel(9, 9);
+        using var level = new PowersLevel(9, 9);
         level.Place<BombPiece>(4, 3);
         level.Place<HorizontalPiece>(4, 4);
 
@@ -48,7 +48,7 @@ public class MergeTimingTests
     [Fact]
     public void Two_bombs_blast_wide_pulse_for_two_seconds_then_blast_again_around_their_cells()
     {
-        using var level = new SpecialsLevel(9, 9);
+        using var level = new PowersLevel(9, 9);
         var dragged = level.Place<BombPiece>(4, 3);
         var target = level.Place<BombPiece>(4, 4);
         var size = dragged.thisPiece!.Transform.LocalScale;
@@ -80,7 +80,7 @@ public class MergeTimingTests
     [Fact]
     public void Two_five_specials_clear_the_board_in_a_wave_that_reaches_the_far_corner_last()
     {
-        using var level = new SpecialsLevel();
+        using var level = new PowersLevel();
         level.Place<SpecialFive>(0, 1);
         level.Place<SpecialFive>(0, 0);
 
@@ -98,7 +98,7 @@ public class MergeTimingTests
     [Fact]
     public void A_six_special_dragged_onto_a_line_piece_waves_from_the_target_and_the_line_fires_from_the_other_cell()
     {
-        using var level = new SpecialsLevel();
+        using var level = new PowersLevel();
         level.Place<SpecialSix>(3, 2);
         level.Place<VerticalPiece>(3, 3);
 

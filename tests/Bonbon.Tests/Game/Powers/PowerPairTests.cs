@@ -1,13 +1,13 @@
 using Bonbon.Game.Engine;
 using Bonbon.Game.Pieces;
 
-namespace Bonbon.Tests.Game.Specials;
+namespace Bonbon.Tests.Game.Powers;
 
 /// <summary>
 /// Every pair of pieces swapped together, in both orders and on both board types: which kind answers,
 /// which of its routines runs, and which cells are cleared once it is over (nothing refills meanwhile).
 /// </summary>
-public class SpecialPairTests
+public class PowerPairTests
 {
     // The dragged piece goes up onto the target, on both board types.
     private static readonly (int X, int Y) From = (3, 2), Target = (3, 3);
@@ -56,7 +56,7 @@ public class SpecialPairTests
     [MemberData(nameof(Pairs))]
     public void Each_pair_runs_the_routine_its_table_names_and_clears_its_cells(BoardType board, Type dragged, Type target, Type? answers, string routine)
     {
-        using var level = new SpecialsLevel(type: board);
+        using var level = new PowersLevel(type: board);
         var draggedPiece = level.Place(dragged, From.X, From.Y);
         var targetPiece = level.Place(target, Target.X, Target.Y);
         var partnerColour = dragged == typeof(SpecialFive) ? targetPiece.slotNum : draggedPiece.slotNum;
@@ -81,7 +81,7 @@ public class SpecialPairTests
 
     // What the routine clears on an otherwise plain board; the routines with random parts are checked
     // for what they always clear (their own tests check the rest).
-    private static (HashSet<(int X, int Y)> Cells, bool Exactly) Cleared(SpecialsLevel level, string routine, HashSet<(int X, int Y)> partnerColour)
+    private static (HashSet<(int X, int Y)> Cells, bool Exactly) Cleared(PowersLevel level, string routine, HashSet<(int X, int Y)> partnerColour)
     {
         var target = level[Target];
         var swapped = new HashSet<(int X, int Y)> { From, Target };
@@ -103,11 +103,11 @@ public class SpecialPairTests
     }
 
     // A bomb swapped with a five-special is never in its own blast nor in a colour clear.
-    private static (int X, int Y)? FinalBombCell(SpecialsLevel level) =>
+    private static (int X, int Y)? FinalBombCell(PowersLevel level) =>
         level.Cells.FirstOrDefault(c => c.pd is BombPiece) is { } bomb ? (bomb.X, bomb.Y) : null;
 
     // The column through the cell and, across it, the row (square) or both diagonals (hexagon), the cell included.
-    internal static HashSet<(int X, int Y)> Star(SpecialsLevel level, Board centre)
+    internal static HashSet<(int X, int Y)> Star(PowersLevel level, Board centre)
     {
         var across = level.Gm.boardType == BoardType.Hexagon
             ? new[] { BoardDirection.Top, BoardDirection.Bottom, BoardDirection.TopLeft, BoardDirection.TopRight, BoardDirection.BottomLeft, BoardDirection.BottomRight }

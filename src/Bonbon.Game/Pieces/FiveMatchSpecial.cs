@@ -6,7 +6,7 @@ namespace Bonbon.Game.Pieces;
 /// clears that colour; with a line piece it turns that colour into line pieces and fires them one by one;
 /// with a bomb it clears the bomb's colour and then a second one; with another five-special it clears the board.
 /// </summary>
-public class SpecialFive : SpecialPiece
+public class SpecialFive : PowerPiece
 {
     /// <summary>Seconds a colour clear shows its rainbow before the colour goes.</summary>
     public const float ColourClearDelay = 2f;

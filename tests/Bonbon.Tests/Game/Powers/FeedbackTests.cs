@@ -1,7 +1,7 @@
 using Bonbon.Game.Engine;
 using Bonbon.Game.Pieces;
 
-namespace Bonbon.Tests.Game.Specials;
+namespace Bonbon.Tests.Game.Powers;
 
 /// <summary>Each power, as it is set off, plays its own sound and shows its own effects at its cell.</summary>
 public class FeedbackTests
@@ -22,7 +22,7 @@ public class FeedbackTests
     [MemberData(nameof(Powers))]
     public void A_hit_special_sounds_and_shows_its_power(BoardType board, Type kind, string sound, string[] effects)
     {
-        using var level = new SpecialsLevel(type: board);
+        using var level = new PowersLevel(type: board);
         level.Place(kind, 3, 3);
 
         level[3, 3].destroyBox();
@@ -34,7 +34,7 @@ public class FeedbackTests
     [Fact]
     public void A_five_special_swapped_with_a_line_piece_sounds_and_sparkles_on_every_piece_it_converts()
     {
-        using var level = new SpecialsLevel();
+        using var level = new PowersLevel();
         var colour = level.Place<HorizontalPiece>(3, 3).slotNum;
         level.Place<SpecialFive>(3, 2);
         var converted = level.OfColour(colour).Count;
@@ -47,11 +47,11 @@ public class FeedbackTests
     }
 
     // The sound effects played so far (the music aside).
-    private static IEnumerable<string> Sounds(SpecialsLevel level) =>
+    private static IEnumerable<string> Sounds(PowersLevel level) =>
         level.Host.Audio.Played.Select(p => p.Clip).Where(c => c.StartsWith("sfx.")).Distinct();
 
     // The effects playing now, by name, leaving out the shards of destroyed pieces.
-    private static string[] PowerEffects(SpecialsLevel level) =>
+    private static string[] PowerEffects(PowersLevel level) =>
         level.Host.Runtime.SceneGraph.Roots.Where(r => r.ActiveInHierarchy && r.Name.StartsWith("fx.") && r.Name != "fx.destroy")
             .Select(r => r.Name).Order().ToArray();
 }

@@ -1,7 +1,7 @@
 using Bonbon.Game.Engine;
 using Bonbon.Game.Pieces;
 
-namespace Bonbon.Tests.Game.Specials;
+namespace Bonbon.Tests.Game.Powers;
 
 public class CreationTests
 {
@@ -38,7 +38,7 @@ public class CreationTests
     [MemberData(nameof(Shapes))]
     public void The_scan_gives_each_shape_to_the_latest_slot_that_claims_it(string shape, Type made, int centreIndex, string skin)
     {
-        using var level = new SpecialsLevel();
+        using var level = new PowersLevel();
         var cells = ShapeNamed(shape);
         foreach (var (x, y) in cells) level[x, y].piece!.slotNum = Shape;
 
@@ -57,7 +57,7 @@ public class CreationTests
     [Fact]
     public void An_L_makes_a_bomb_only_when_the_scan_starts_at_its_corner()
     {
-        using var level = new SpecialsLevel();
+        using var level = new PowersLevel();
         foreach (var (x, y) in CornerL) level[x, y].piece!.slotNum = Shape;
         var bomb = level.Kind<BombPiece>();
         var slot = Array.IndexOf(level.Gm.pieceTypes, bomb);
@@ -77,7 +77,7 @@ public class CreationTests
     public void On_a_hexagonal_board_a_vertical_four_makes_a_horizontal_piece_and_a_diagonal_four_a_vertical_one(
         BoardDirection one, BoardDirection other, Type made)
     {
-        using var level = new SpecialsLevel(type: BoardType.Hexagon);
+        using var level = new PowersLevel(type: BoardType.Hexagon);
         var centre = level[3, 3];
         Board[] line = [centre.getBoardFromDirection(one, 2)!, centre.boardEnumToReference(one)!, centre, centre.boardEnumToReference(other)!];
         foreach (var cell in line) cell.piece!.slotNum = Shape;
@@ -92,7 +92,7 @@ public class CreationTests
     [Fact]
     public void A_new_special_hits_its_cell_and_is_protected_for_three_tenths_of_a_second()
     {
-        using var level = new SpecialsLevel(author: t => t.PanelManager().AddComponent(new ShadeLayer()));
+        using var level = new PowersLevel(author: t => t.PanelManager().AddComponent(new ShadeLayer()));
         level[1, 3].panel.addType(typeof(ShadeLayer), 1);
         foreach (var (x, y) in HorizontalFour) level[x, y].piece!.slotNum = Shape;
 
@@ -105,7 +105,7 @@ public class CreationTests
         special.destroyBox();
         Assert.True(special.isFilled);
 
-        level.Host.Advance(SpecialPiece.CreationLock + 0.02);
+        level.Host.Advance(PowerPiece.CreationLock + 0.02);
         Assert.False(special.justCreated);
         Assert.True(special.isActive);
         special.destroyBox();

@@ -1,7 +1,7 @@
 using Bonbon.Game.Engine;
 using Bonbon.Game.Pieces;
 
-namespace Bonbon.Tests.Game.Specials;
+namespace Bonbon.Tests.Game.Powers;
 
 /// <summary>The five-special's colour clears: held for their wait, sparing specials, and the two swaps with random parts.</summary>
 public class FiveSpecialTests
@@ -20,13 +20,13 @@ public class FiveSpecialTests
         return colour;
     }
 
-    private static Dictionary<(int X, int Y), int> NormalColours(SpecialsLevel level) =>
+    private static Dictionary<(int X, int Y), int> NormalColours(PowersLevel level) =>
         level.Cells.Where(c => c.pd is NormalPiece).ToDictionary(c => (c.X, c.Y), c => c.piece!.slotNum);
 
     [Fact]
     public void Hit_it_stays_two_seconds_then_goes_with_every_normal_piece_of_one_colour_in_play()
     {
-        using var level = new SpecialsLevel();
+        using var level = new PowersLevel();
         level.Place<SpecialFive>(3, 3);
         // A line piece of every colour: specials of the cleared colour stay.
         for (var c = 0; c < 7; c++) level.Place<HorizontalPiece>(c, 6, c);
@@ -46,7 +46,7 @@ public class FiveSpecialTests
     [Fact]
     public void With_a_line_piece_the_colour_turns_into_line_pieces_that_fire_one_by_one()
     {
-        using var level = new SpecialsLevel();
+        using var level = new PowersLevel();
         // Two pieces of the line's colour that no line of the other can reach, whichever way each points.
         level[0, 0].piece!.slotNum = Marked;
         level[6, 6].piece!.slotNum = Marked;
@@ -76,7 +76,7 @@ public class FiveSpecialTests
     [Fact]
     public void With_a_bomb_the_bomb_s_colour_goes_then_a_second_colour_two_seconds_after_its_announcement()
     {
-        using var level = new SpecialsLevel(9, 9);
+        using var level = new PowersLevel(9, 9);
         // Three colours in play, each on a third of the board, none in a line.
         level.Gm.NumOfActiveType = 3;
         foreach (var c in level.Cells) c.piece!.slotNum = (c.X + 2 * c.Y) % 3;
@@ -112,7 +112,7 @@ public class FiveSpecialTests
     [Fact]
     public void With_a_bomb_and_a_single_colour_in_play_there_is_no_second_colour_and_the_five_special_still_goes()
     {
-        using var level = new SpecialsLevel(9, 9);
+        using var level = new PowersLevel(9, 9);
         level.Gm.NumOfActiveType = 1;
         var five = level.Place<SpecialFive>(4, 3);
         level.Place<BombPiece>(4, 4, colour: 0);

@@ -4,7 +4,7 @@ namespace Bonbon.Game.Pieces;
 /// What the special kinds share: the way a claimed pattern turns its centre into the special, the
 /// timed line walks and the board-wide wave their powers are made of, and their sounds and effects.
 /// </summary>
-public abstract class SpecialPiece : PieceDefinition
+public abstract class PowerPiece : PieceDefinition
 {
     /// <summary>Seconds between two cells of a line walk.</summary>
     public const float LineStep = 0.1f;
@@ -15,7 +15,7 @@ public abstract class SpecialPiece : PieceDefinition
     /// <summary>Seconds a freshly made special is protected from matches and powers.</summary>
     public const float CreationLock = 0.3f;
 
-    protected SpecialPiece()
+    protected PowerPiece()
     {
         createdByMatch = true;
         isDestructible = true;

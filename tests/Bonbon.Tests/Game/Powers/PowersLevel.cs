@@ -3,17 +3,17 @@ using Bonbon.Game.Pieces;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Scene;
 
-namespace Bonbon.Tests.Game.Specials;
+namespace Bonbon.Tests.Game.Powers;
 
 /// <summary>
 /// A board for special pieces: the standard level, painted without lines, first frame run, the game
 /// not started — so nothing refills and every cell a power clears stays empty for the test to see.
 /// </summary>
-internal sealed class SpecialsLevel : IDisposable
+internal sealed class PowersLevel : IDisposable
 {
     private readonly TestBoard _board;
 
-    public SpecialsLevel(int width = 7, int height = 7, BoardType type = BoardType.Square, Action<GameObject>? author = null, int seed = 7)
+    public PowersLevel(int width = 7, int height = 7, BoardType type = BoardType.Square, Action<GameObject>? author = null, int seed = 7)
     {
         _board = new TestBoard(width, height, type, author, seed).FirstFrame();
     }

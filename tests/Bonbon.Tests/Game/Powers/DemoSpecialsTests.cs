@@ -5,7 +5,7 @@ using Bonbon.Platform.Diagnostics;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Scene;
 
-namespace Bonbon.Tests.Game.Specials;
+namespace Bonbon.Tests.Game.Powers;
 
 /// <summary>The special-piece demo levels do what their notes promise when a player drags as told.</summary>
 public class DemoSpecialsTests
