@@ -18,7 +18,7 @@ public static class BonbonGame
         runtime.Scenes.Register(PlayScene.SceneName, PlayScene.Build);
         if (options.Level is { } level)
         {
-            PlayScene.PickedLevel = level;
+            GameSession.Of(runtime).PickedLevel = level;
             runtime.Scenes.LoadNow(PlayScene.SceneName);
         }
         else

@@ -18,8 +18,12 @@ public static class PlayScene
     /// <summary>The level the title screen's Play button opens.</summary>
     public const string FirstLevel = "Map1Level1";
 
-    /// <summary>The level the scene opens: a level name or a level file's path.</summary>
-    public static string PickedLevel = FirstLevel;
+    /// <summary>The level the scene opens in the runtime current on this thread: a level name or a level file's path.</summary>
+    public static string PickedLevel
+    {
+        get => GameSession.Current?.PickedLevel ?? FirstLevel;
+        set => (GameSession.Current ?? throw new InvalidOperationException("No game is running on this thread.")).PickedLevel = value;
+    }
 
     // Share of the screen the board may cover; the rest is left to the texts above it.
     private const float BoardWidthShare = 0.94f;
@@ -46,9 +50,10 @@ public static class PlayScene
 
     private static GameObject? LoadLevel(GameRuntime runtime)
     {
-        var template = LevelNames.TryGetName(PickedLevel, out var name)
+        var picked = GameSession.Of(runtime).PickedLevel;
+        var template = LevelNames.TryGetName(picked, out var name)
             ? runtime.Resources.Load(LevelNames.Prefix + name)
-            : LevelFileLoader.Load(PickedLevel, runtime.Log);
+            : LevelFileLoader.Load(picked, runtime.Log);
         return template is null ? null : GameObject.Instantiate(template);
     }
 

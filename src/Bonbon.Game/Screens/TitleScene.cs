@@ -93,7 +93,7 @@ internal static class TitleScene
             runtime.Tweens.Scale(rect.GameObject, 1f, 0.5f).SetEase(Ease.OutElastic);
             glint.Play();
             sounds.PlayOneShot(runtime.Audio.Clip("sfx.click"));
-            PlayScene.PickedLevel = PlayScene.FirstLevel;
+            GameSession.Of(runtime).PickedLevel = PlayScene.FirstLevel;
             runtime.Scenes.LoadScene(PlayScene.SceneName);
         });
     }
