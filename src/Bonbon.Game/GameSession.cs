@@ -1,10 +1,10 @@
-using Bonbon.Game.Screens;
+using Bonbon.Game.Progress;
 using Bonbon.Platform.Hosting;
 
 namespace Bonbon.Game;
 
 /// <summary>
-/// What the game keeps for one runtime across its scenes: the level the play scene opens next and
+/// What the game keeps for one runtime across its scenes: the picked level and its results, and
 /// the running level, if any. Each runtime has its own, so games on other threads never meet.
 /// </summary>
 public sealed class GameSession
@@ -14,8 +14,8 @@ public sealed class GameSession
     /// <summary>The runtime this session belongs to.</summary>
     public GameRuntime Runtime { get; }
 
-    /// <summary>The level the play scene opens: a level name or a level file's path.</summary>
-    public string PickedLevel { get; set; } = PlayScene.FirstLevel;
+    /// <summary>The level picked to play next and where its result goes.</summary>
+    public GameController Controller { get; } = new();
 
     /// <summary>The running level; null outside a level.</summary>
     public LevelContext? Level { get; internal set; }

@@ -1,5 +1,6 @@
 using Bonbon.Game;
 using Bonbon.Game.Engine;
+using Bonbon.Game.Progress;
 using Bonbon.Game.Screens;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
@@ -51,10 +52,10 @@ public class LevelContextTests
     public void The_picked_level_belongs_to_its_runtime()
     {
         using var first = new HeadlessHost();
-        PlayScene.PickedLevel = "DemoHexagon";
+        GameController.Instance.PickFile("DemoHexagon");
         using var second = new HeadlessHost();
-        Assert.Equal(PlayScene.FirstLevel, PlayScene.PickedLevel);
-        Assert.Equal("DemoHexagon", GameSession.Of(first.Runtime).PickedLevel);
+        Assert.Null(GameController.Instance.PickedFile);
+        Assert.Equal("DemoHexagon", GameSession.Of(first.Runtime).Controller.PickedFile);
     }
 
     [Fact]
