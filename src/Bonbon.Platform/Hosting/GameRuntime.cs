@@ -23,7 +23,7 @@ namespace Bonbon.Platform.Hosting;
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
-    [ThreadStatic] private static GameRuntime? t_current;
+    [ThreadStatic] private static GameRuntime? OnThisThread;
     private bool _paused;
     private bool _disposed;
 
@@ -43,11 +43,11 @@ public sealed class GameRuntime : IDisposable
         Pointer = new PointerInput(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceLibrary(this);
-        t_current = this;
+        OnThisThread = this;
     }
 
     /// <summary>The runtime that new scene objects join: the last one made or stepped on this thread.</summary>
-    public static GameRuntime? Current => t_current;
+    public static GameRuntime? Current => OnThisThread;
 
     /// <summary>What the game keeps for this runtime between scenes; the platform holds it and never looks inside.</summary>
     public object? Session { get; set; }
@@ -75,7 +75,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Step(float unscaledDelta)
     {
-        t_current = this;
+        OnThisThread = this;
         Clock.Tick(unscaledDelta);
         SceneGraph.RunStarts();
         SceneGraph.RunUpdates();
@@ -102,6 +102,6 @@ public sealed class GameRuntime : IDisposable
         _disposed = true;
         Scenes.EndScene();
         Session = null;
-        if (t_current == this) t_current = null;
+        if (OnThisThread == this) OnThisThread = null;
     }
 }
