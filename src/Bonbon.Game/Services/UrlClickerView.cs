@@ -1,0 +1,9 @@
+namespace Bonbon.Game.Services;
+
+/// <summary>A link: opens its web address in the browser. Anything but http or https is refused by the device.</summary>
+public sealed class UrlClickerView : Component
+{
+    public string Url = "";
+
+    public void OnClickedView() => Runtime.Device.OpenUrl(Url);
+}
