@@ -1,11 +1,13 @@
+using System.Text.RegularExpressions;
 using Bonbon.Game.Content.LevelFiles;
+using Bonbon.Game.Progress;
 using Bonbon.Game.Screens;
 using Bonbon.Platform.Hosting;
 
 namespace Bonbon.Game;
 
 /// <summary>The game's entry: hosts hand it a runtime and it takes over from there.</summary>
-public static class BonbonGame
+public static partial class BonbonGame
 {
     /// <summary>
     /// Makes the levels loadable by resource path, registers the scenes in build order and opens the
@@ -15,10 +17,11 @@ public static class BonbonGame
     {
         runtime.Resources.AddProvider(LevelFileLoader.Provider(runtime.Log));
         runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Build);
+        runtime.Scenes.Register(LoadingScreen.SceneName, LoadingScreen.Build);
         runtime.Scenes.Register(PlayScene.SceneName, PlayScene.Build);
         if (options.Level is { } level)
         {
-            PlayScene.PickedLevel = level;
+            Pick(level);
             runtime.Scenes.LoadNow(PlayScene.SceneName);
         }
         else
@@ -26,4 +29,24 @@ public static class BonbonGame
             runtime.Scenes.LoadNow(TitleScene.SceneName);
         }
     }
+
+    // A level of a map ("Map2Level5") is played and saved as if picked from the menus; any other
+    // level name or file is played with nothing saved.
+    private static void Pick(string level)
+    {
+        var match = MapLevelName().Match(level);
+        if (match.Success
+            && int.TryParse(match.Groups[1].Value, out var map) && new Map(map).LevelCount > 0
+            && int.TryParse(match.Groups[2].Value, out var number) && number <= new Map(map).LevelCount)
+        {
+            GameController.Instance.PickLevel(new Level(map, number));
+        }
+        else
+        {
+            GameController.Instance.PickFile(level);
+        }
+    }
+
+    [GeneratedRegex(@"^(?:Levels/)?Map([1-9][0-9]?)Level([1-9][0-9]?)$")]
+    private static partial Regex MapLevelName();
 }

@@ -1,5 +1,5 @@
 using Bonbon.Game.Content;
-using Bonbon.Game.Content.LevelFiles;
+using Bonbon.Game.Progress;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
 using Bonbon.Platform.Rendering;
@@ -9,17 +9,11 @@ namespace Bonbon.Game.Screens;
 
 /// <summary>
 /// The scene where a level is played: the backdrop, the picked level's board fitted to the screen,
-/// a corner showing the score and the moves, and the sound switches. The back key returns to the title.
+/// a corner showing the score and the moves, and the sound switches. The back key returns home.
 /// </summary>
 public static class PlayScene
 {
-    public const string SceneName = "PlayScene";
-
-    /// <summary>The level the title screen's Play button opens.</summary>
-    public const string FirstLevel = "Map1Level1";
-
-    /// <summary>The level the scene opens: a level name or a level file's path.</summary>
-    public static string PickedLevel = FirstLevel;
+    public const string SceneName = MyScenes.Level;
 
     // Share of the screen the board may cover; the rest is left to the texts above it.
     private const float BoardWidthShare = 0.94f;
@@ -29,8 +23,8 @@ public static class PlayScene
     public static void Build(GameRuntime runtime)
     {
         var backdrop = new GameObject("Backdrop");
-        backdrop.AddComponent<BackToTitle>();
-        var level = LoadLevel(runtime);
+        backdrop.AddComponent<BackToHome>();
+        var level = new GameObject("Level loader").AddComponent<LevelLoader>().Loaded;
         if (level is null)
         {
             ShowMessage("This level could not be opened.");
@@ -42,14 +36,6 @@ public static class PlayScene
         backdrop.AddComponent<SpriteRenderer>().Sprite = TitleScene.BackgroundSprite(runtime);
         var hud = ScoreCorner.Build(gm);
         SoundButtons.Build(hud.Transform);
-    }
-
-    private static GameObject? LoadLevel(GameRuntime runtime)
-    {
-        var template = LevelNames.TryGetName(PickedLevel, out var name)
-            ? runtime.Resources.Load(LevelNames.Prefix + name)
-            : LevelFileLoader.Load(PickedLevel, runtime.Log);
-        return template is null ? null : GameObject.Instantiate(template);
     }
 
     /// <summary>
@@ -91,12 +77,12 @@ public static class PlayScene
         label.Color = Tint.FromHex(0x8A3A5C);
     }
 
-    /// <summary>The back key leaves the level for the title screen.</summary>
-    private sealed class BackToTitle : Component
+    /// <summary>The back key leaves the level for the home screen.</summary>
+    private sealed class BackToHome : Component
     {
         protected override void Update()
         {
-            if (Runtime.Keys.WasPressed(Key.Back)) Runtime.Scenes.LoadScene(TitleScene.SceneName);
+            if (Runtime.Keys.WasPressed(Key.Back)) Runtime.Scenes.LoadScene(MyScenes.Home);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonbon.Game.Progress;
 using Bonbon.Platform.Audio;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
@@ -10,12 +11,12 @@ using Bonbon.Platform.UI;
 namespace Bonbon.Game.Screens;
 
 /// <summary>
-/// The first screen: candies bobbing with different easings, a candy that pops when clicked, the
-/// title, music, and a Play button that opens the picked level; the back key (Escape) quits.
+/// The home screen for now: candies bobbing with different easings, a candy that pops when clicked,
+/// the title, music, and a Play button that opens the first level; the back key (Escape) quits.
 /// </summary>
 internal static class TitleScene
 {
-    public const string SceneName = "Title";
+    public const string SceneName = MyScenes.Home;
 
     private const float CandySize = 3.2f;
     private const float TileSize = CandySize * 1.15f;
@@ -93,8 +94,8 @@ internal static class TitleScene
             runtime.Tweens.Scale(rect.GameObject, 1f, 0.5f).SetEase(Ease.OutElastic);
             glint.Play();
             sounds.PlayOneShot(runtime.Audio.Clip("sfx.click"));
-            PlayScene.PickedLevel = PlayScene.FirstLevel;
-            runtime.Scenes.LoadScene(PlayScene.SceneName);
+            GameController.Instance.PickLevel(new Level(1, 1));
+            runtime.Scenes.LoadScene(MyScenes.Loading);
         });
     }
 

@@ -1,5 +1,6 @@
 using Bonbon.Game;
 using Bonbon.Game.Engine;
+using Bonbon.Game.Progress;
 using Bonbon.Game.Screens;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
@@ -11,7 +12,7 @@ namespace Bonbon.Tests.Game.Screens;
 public class SceneFlowTests
 {
     [Fact]
-    public void Play_opens_the_level_and_the_back_key_returns_to_the_title_with_its_own_camera()
+    public void Play_opens_map_1_level_1_through_the_loading_scene_and_the_back_key_returns_home_with_its_own_camera()
     {
         using var host = new HeadlessHost();
         BonbonGame.Start(host.Runtime, new GameOptions());
@@ -23,6 +24,11 @@ public class SceneFlowTests
         host.Runtime.Pointer.Press(play);
         host.Runtime.Pointer.Release(play);
         host.Step(2);
+        Assert.Equal(LoadingScreen.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal((1, 1), (GameController.Instance.PickedLevel!.MapIndex, GameController.Instance.PickedLevel.LevelIndex));
+        host.Advance(0.45);
+        Assert.Equal(LoadingScreen.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        host.Advance(0.1);
         Assert.Equal(PlayScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
         var gm = GameObject.FindWithTag("GameManager")!.GetComponent<GameManager>()!;
         Assert.Equal(GameState.GameActive, gm.gameState);

@@ -1,0 +1,69 @@
+using System.Runtime.CompilerServices;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Storage;
+
+namespace Bonbon.Game.Progress;
+
+/// <summary>
+/// Holds the level being played or about to be played, across scene loads, and records its result.
+/// There is one per running game (the application runs one; tests and tools that run several
+/// games side by side get one each).
+/// </summary>
+public sealed class GameController
+{
+    private static readonly ConditionalWeakTable<GameRuntime, GameController> PerGame = new();
+
+    private GameController()
+    {
+    }
+
+    /// <summary>The running game's controller, made on first use.</summary>
+    public static GameController Instance => PerGame.GetValue(GameRuntime.Current!, static _ => new GameController());
+
+    /// <summary>The level being played or about to be played; null until one is picked.</summary>
+    public Level? PickedLevel { get; private set; }
+
+    /// <summary>
+    /// A level file played outside the maps (from the command line): the play scene loads it instead of
+    /// the picked level's template, and its results go to a store of its own that is never saved.
+    /// </summary>
+    public string? PickedFile { get; private set; }
+
+    /// <summary>Set once the menus have started.</summary>
+    public bool IsInitialized { get; private set; }
+
+    public void Intialize() => IsInitialized = true;
+
+    /// <summary>Picks a level of a map to play next.</summary>
+    public void PickLevel(Level level)
+    {
+        PickedLevel = level;
+        PickedFile = null;
+    }
+
+    /// <summary>
+    /// Picks a level file to play with nothing saved: it counts as the only level of a map of its own,
+    /// so it has no next level.
+    /// </summary>
+    public void PickFile(string pathOrName)
+    {
+        PickedLevel = new Level(0, 1, new MemoryPreferenceStore());
+        PickedFile = pathOrName;
+    }
+
+    /// <summary>Moves on to the next level of the map; on the map's last level nothing changes.</summary>
+    public void NextLevel()
+    {
+        if (PickedLevel is not { } level || level.IsFinalLevel()) return;
+        PickedLevel = level.Next();
+    }
+
+    /// <summary>Records the played level's result (a win saves stars and unlocks what follows) and returns the level.</summary>
+    public Level? CompleteGame(bool win, int stars, long score)
+    {
+        if (PickedLevel is not { } level) return null;
+        if (win) level.Complete(stars, score);
+        else level.Fail(score);
+        return level;
+    }
+}
