@@ -1,3 +1,5 @@
+using Bonbon.Game.Progress;
+
 namespace Bonbon.Game.Services;
 
 /// <summary>
@@ -18,6 +20,7 @@ public sealed class RateButton : Component
     public void OnClicked()
     {
         if (StoreAddress() is not { } url) return;
+        MyGA.ClickUrl(url);
         Runtime.Device.OpenUrl(url);
     }
 
