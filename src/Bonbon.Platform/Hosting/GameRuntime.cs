@@ -34,6 +34,8 @@ public sealed class GameRuntime : IDisposable
         Random = new GameRandom(services.Seed);
         Preferences = services.Preferences ?? new MemoryPreferenceStore();
         Device = services.Device ?? new HeadlessDevice(Log);
+        Advertising = services.Advertising ?? new NoAdvertising();
+        NativeBridge = services.NativeBridge;
         Clock = new GameClock();
         Audio = new AudioSystem(services.Audio?.Invoke(Clock) ?? new SilentAudioBackend(Clock));
         SceneGraph = new SceneGraph(this);
@@ -64,6 +66,10 @@ public sealed class GameRuntime : IDisposable
     public IPreferenceStore Preferences { get; }
     public AudioSystem Audio { get; }
     public IDeviceServices Device { get; }
+    public IAdvertisingService Advertising { get; }
+
+    /// <summary>Calls into the phone platform's classes; null where there is none (the desktop, tests).</summary>
+    public INativeBridge? NativeBridge { get; }
     public SceneManager Scenes { get; }
     public ResourceLibrary Resources { get; }
     public ScreenInfo Screen { get; } = new();
