@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Bonbon.Tests.Desktop.Window;
 
@@ -22,14 +23,30 @@ public sealed class DesktopProgram
     /// <summary>A launcher that opens real windows: on the current display, or on a virtual screen; null when neither exists.</summary>
     public static DesktopProgram? WithWindow()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return new DesktopProgram(xvfbRun: null);
+        if (!string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))) return new DesktopProgram(xvfbRun: null);
         return FindOnPath("xvfb-run") is { } xvfbRun ? new DesktopProgram(xvfbRun) : null;
+    }
+
+    /// <summary>
+    /// As <see cref="WithWindow()"/>; when there is no way to open a window it says so in the test's
+    /// output, or fails on CI, where window tests must run.
+    /// </summary>
+    public static DesktopProgram? WithWindow(ITestOutputHelper output)
+    {
+        if (WithWindow() is { } program) return program;
+        const string reason = "there is no display (DISPLAY is empty) and no xvfb-run on PATH";
+        Assert.False(System.Environment.GetEnvironmentVariable("CI") == "true", $"The window test must run on CI, but {reason}.");
+        output.WriteLine($"Skipped: {reason}, so no window can be opened.");
+        return null;
     }
 
     /// <summary>A launcher that runs with no display at all.</summary>
     public static DesktopProgram WithoutDisplay() => new(xvfbRun: null) { HideDisplay = true };
 
     private bool HideDisplay { get; init; }
+
+    /// <summary>Variables set for the program on top of the test's own environment.</summary>
+    public Dictionary<string, string> Environment { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Runs the program with <paramref name="arguments"/> and waits for it to end (killing it past <see cref="Patience"/>).</summary>
     public Outcome Run(params string[] arguments)
@@ -47,6 +64,7 @@ public sealed class DesktopProgram
 
         start.ArgumentList.Add(Assembly);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        foreach (var (name, value) in Environment) start.Environment[name] = value;
         if (HideDisplay)
         {
             start.Environment.Remove("DISPLAY");
@@ -69,7 +87,7 @@ public sealed class DesktopProgram
 
     private static string? FindOnPath(string name)
     {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var folder in (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
             var candidate = Path.Combine(folder, name);
             if (File.Exists(candidate)) return candidate;
@@ -81,6 +99,9 @@ public sealed class DesktopProgram
     /// <summary>How a run ended: its exit code (null when it had to be killed) and what it printed.</summary>
     public sealed record Outcome(int? ExitCode, string Output, string Error)
     {
+        /// <summary>The lines the program wrote to stderr, without those of xvfb-run itself (it may complain while cleaning up).</summary>
+        public string[] ErrorLines => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(line => !line.StartsWith("xvfb-run:", StringComparison.Ordinal)).ToArray();
+
         public override string ToString() =>
             $"exit code {(ExitCode is { } code ? code.ToString() : $"none (killed after {Patience})")}\nstdout:\n{Output}\nstderr:\n{Error}";
     }

@@ -8,13 +8,7 @@ public class DesktopWindowTests(ITestOutputHelper output)
     [Fact]
     public void After_thirty_frames_the_saved_screenshot_shows_a_portrait_picture()
     {
-        if (DesktopProgram.WithWindow() is not { } program)
-        {
-            const string reason = "there is no display (DISPLAY is empty) and no xvfb-run on PATH";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"The window test must run on CI, but {reason}.");
-            output.WriteLine($"Skipped: {reason}, so no window can be opened.");
-            return;
-        }
+        if (DesktopProgram.WithWindow(output) is not { } program) return;
 
         var shot = Path.Combine(Path.GetTempPath(), $"bonbon-window-{Guid.NewGuid():N}.png");
         try
