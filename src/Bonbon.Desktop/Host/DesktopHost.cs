@@ -22,10 +22,13 @@ public sealed class DesktopHost(DesktopOptions options)
     /// <summary>The longest frame step the game is given; a stall (a dragged window, a debugger) is not replayed as a jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>How long closing the sound device may take at exit before the game leaves without it.</summary>
+    public const double SoundCloseSeconds = 2;
+
     /// <summary>Runs the game and returns the process's exit code (see <see cref="ExitCodes"/>).</summary>
     public int Run()
     {
-        if (!DisplayCheck.HasDisplay(out var problem))
+        if (!DisplayCheck.CanOpenWindow(out var problem))
         {
             Console.Error.WriteLine(problem);
             return ExitCodes.CannotStart;
@@ -61,7 +64,7 @@ public sealed class DesktopHost(DesktopOptions options)
                 // A measured run deals the same board every time.
                 Seed = options.Seed ?? (bench ? 1 : Environment.TickCount),
                 Log = log,
-                Preferences = new JsonFilePreferenceStore(PreferencePaths.Default, log),
+                Preferences = PreferencePaths.OpenDefault(log),
                 Device = new DesktopDevice(log),
                 Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
             });
@@ -87,8 +90,7 @@ public sealed class DesktopHost(DesktopOptions options)
             textures?.Dispose();
             font?.Dispose();
             window.UnloadFrame();
-            sounds?.Dispose();
-            if (audioReady) Raylib.CloseAudioDevice();
+            if (audioReady) CloseSoundDevice(sounds, log);
             window.Close();
         }
     }
@@ -145,15 +147,46 @@ public sealed class DesktopHost(DesktopOptions options)
     private static int SaveScreenshot(Log log, string path)
     {
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The screenshot could not be saved to '{path}': its folder cannot be made ({e.Message}).");
+            return ExitCodes.Failed;
+        }
+
+        if (Directory.Exists(path))
+        {
+            log.Error($"The screenshot could not be saved to '{path}': that is a folder.");
+            return ExitCodes.Failed;
+        }
+
         if (DesktopWindow.SaveScreenshot(path)) return ExitCodes.Ok;
-        log.Error($"The screenshot could not be saved to '{path}'.");
+        log.Error($"The screenshot could not be saved to '{path}': the file cannot be written there.");
         return ExitCodes.Failed;
     }
 
     private void Report(FrameTimings timings)
     {
         if (options.Timings) Console.Error.WriteLine(timings.Summary());
+    }
+
+    /// <summary>
+    /// Frees the sounds and closes the device, waiting at most <see cref="SoundCloseSeconds"/>: when the
+    /// sound server has gone away, closing waits for ever on an audio thread that will never answer.
+    /// </summary>
+    private static void CloseSoundDevice(SoundLibrary? sounds, Log log)
+    {
+        var closing = new Thread(() =>
+        {
+            sounds?.Dispose();
+            Raylib.CloseAudioDevice();
+        }) { IsBackground = true, Name = "Sound device close" };
+        closing.Start();
+        if (!closing.Join(TimeSpan.FromSeconds(SoundCloseSeconds)))
+            log.Warning("The sound device did not close (the sound server may have stopped); leaving it as it is.");
     }
 
     private static bool OpenSoundDevice(Log log)

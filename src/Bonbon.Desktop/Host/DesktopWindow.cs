@@ -85,7 +85,10 @@ internal sealed class DesktopWindow
     public static bool SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
+        // A refused file is reported by the caller in one line; Raylib's two warnings would only repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var saved = Raylib.ExportImage(image, path);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.UnloadImage(image);
         return saved;
     }
