@@ -17,6 +17,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly Queue<(string Source, string Clip)> _played = new();
     private readonly Dictionary<AudioSource, (AudioClip Clip, double EndsAt, double PausedLeft)> _playing = new();
 
+    /// <param name="clock">The clock a clip's length runs on.</param>
     /// <param name="recordLimit">How many of the latest plays <see cref="Played"/> keeps; 0 keeps none.</param>
     public SilentAudioBackend(GameClock clock, int recordLimit = 0)
     {

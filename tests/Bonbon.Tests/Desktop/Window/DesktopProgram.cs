@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
 
 namespace Bonbon.Tests.Desktop.Window;
 
@@ -23,21 +22,8 @@ public sealed class DesktopProgram
     /// <summary>A launcher that opens real windows: on the current display, or on a virtual screen; null when neither exists.</summary>
     public static DesktopProgram? WithWindow()
     {
-        if (!string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))) return new DesktopProgram(xvfbRun: null);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return new DesktopProgram(xvfbRun: null);
         return FindOnPath("xvfb-run") is { } xvfbRun ? new DesktopProgram(xvfbRun) : null;
-    }
-
-    /// <summary>
-    /// As <see cref="WithWindow()"/>; when there is no way to open a window it says so in the test's
-    /// output, or fails on CI, where window tests must run.
-    /// </summary>
-    public static DesktopProgram? WithWindow(ITestOutputHelper output)
-    {
-        if (WithWindow() is { } program) return program;
-        const string reason = "there is no display (DISPLAY is empty) and no xvfb-run on PATH";
-        Assert.False(System.Environment.GetEnvironmentVariable("CI") == "true", $"The window test must run on CI, but {reason}.");
-        output.WriteLine($"Skipped: {reason}, so no window can be opened.");
-        return null;
     }
 
     /// <summary>A launcher that runs with no display at all.</summary>
@@ -46,7 +32,7 @@ public sealed class DesktopProgram
     private bool HideDisplay { get; init; }
 
     /// <summary>Variables set for the program on top of the test's own environment.</summary>
-    public Dictionary<string, string> Environment { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string> Variables { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Runs the program with <paramref name="arguments"/> and waits for it to end (killing it past <see cref="Patience"/>).</summary>
     public Outcome Run(params string[] arguments)
@@ -64,7 +50,7 @@ public sealed class DesktopProgram
 
         start.ArgumentList.Add(Assembly);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        foreach (var (name, value) in Environment) start.Environment[name] = value;
+        foreach (var (name, value) in Variables) start.Environment[name] = value;
         if (HideDisplay)
         {
             start.Environment.Remove("DISPLAY");
@@ -87,7 +73,7 @@ public sealed class DesktopProgram
 
     private static string? FindOnPath(string name)
     {
-        foreach (var folder in (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
             var candidate = Path.Combine(folder, name);
             if (File.Exists(candidate)) return candidate;
