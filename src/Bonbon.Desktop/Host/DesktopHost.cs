@@ -1,4 +1,5 @@
 using Bonbon.Game;
+using Bonbon.Game.Content;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.Drawing;
 using Bonbon.Desktop.Options;
@@ -40,7 +41,8 @@ public sealed class DesktopHost(DesktopOptions options)
         var screenshot = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (DesktopWindow.Open(options.WindowSize) is not { } window)
+        var bench = options.BenchFrames is not null;
+        if (DesktopWindow.Open(options.WindowSize, uncapped: bench) is not { } window)
         {
             Console.Error.WriteLine("Bonbon could not open its window: the graphics device did not start (Raylib says why above).");
             return ExitCodes.CannotStart;
@@ -59,15 +61,23 @@ public sealed class DesktopHost(DesktopOptions options)
             sounds = audioReady ? SoundLibrary.Load(synthesised, log) : null;
             runtime = new GameRuntime(new RuntimeServices
             {
-                Seed = options.Seed ?? Environment.TickCount,
+                // A measured run deals the same board every time.
+                Seed = options.Seed ?? (bench ? 1 : Environment.TickCount),
                 Log = log,
                 Preferences = PreferencePaths.OpenDefault(log),
                 Device = new DesktopDevice(log),
                 Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
             });
             foreach (var clip in synthesised.Values) runtime.Audio.Register(clip.Key, (float)clip.Seconds);
+            var renderer = new FrameRenderer(textures, font);
+            if (bench)
+            {
+                BonbonGame.Start(runtime, new GameOptions { Level = options.Level ?? ShowcasePlay.DefaultLevel });
+                return RunBench(runtime, window, renderer, options.BenchFrames!.Value, screenshot);
+            }
+
             BonbonGame.Start(runtime, new GameOptions { Level = options.Level });
-            return RunFrames(runtime, window, new FrameRenderer(textures, font), screenshot);
+            return RunFrames(runtime, window, renderer, screenshot);
         }
         catch (Exception e)
         {
@@ -107,9 +117,35 @@ public sealed class DesktopHost(DesktopOptions options)
         return ExitCodes.Ok;
     }
 
+    // The fixed play, as fast as the machine draws: game time moves one 60th a frame whatever the frame took.
+    private static int RunBench(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, int frames, string? screenshot)
+    {
+        var timings = new FrameTimings();
+        var play = new ShowcasePlay(runtime);
+        while (timings.Frames < frames + FrameTimings.WarmUpFrames && !window.CloseRequested)
+        {
+            timings.BeginFrame(MaxFrameSeconds);
+            play.Step();
+            window.BeginFrame();
+            renderer.Draw(runtime);
+            timings.BeforePresent();
+            window.Present();
+            timings.Presented();
+        }
+
+        Console.Out.WriteLine(timings.Summary());
+        Console.Out.WriteLine($"moves {play.Moves}, of them combined specials {play.Combos}");
+        return screenshot is null ? ExitCodes.Ok : SaveScreenshot(runtime.Log, screenshot);
+    }
+
     private int Screenshot(Log log, string path, FrameTimings timings)
     {
         Report(timings);
+        return SaveScreenshot(log, path);
+    }
+
+    private static int SaveScreenshot(Log log, string path)
+    {
         var folder = Path.GetDirectoryName(path);
         try
         {
