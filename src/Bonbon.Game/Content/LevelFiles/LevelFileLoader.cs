@@ -59,7 +59,8 @@ public static class LevelFileLoader
         try
         {
             using var document = JsonDocument.Parse(json, DocumentOptions);
-            return LevelLoadResult.Loaded(LevelFileReader.Read(document.RootElement));
+            var (template, warning) = LevelFileReader.Read(document.RootElement);
+            return LevelLoadResult.Loaded(template, fileLabel, warning);
         }
         catch (JsonException e)
         {
@@ -93,6 +94,7 @@ public static class LevelFileLoader
     private static GameObject? Logged(LevelLoadResult result, Log log)
     {
         if (result.Error is not null) log.Error(result.Error);
+        if (result.Warning is not null) log.Warning(result.Warning);
         return result.Template;
     }
 
