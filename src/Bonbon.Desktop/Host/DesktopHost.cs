@@ -1,4 +1,5 @@
 using Bonbon.Game;
+using Bonbon.Game.Replays;
 using Bonbon.Game.Content;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.Drawing;
@@ -37,6 +38,13 @@ public sealed class DesktopHost(DesktopOptions options)
             return ExitCodes.CannotStart;
         }
 
+        ReplayFile? replay = null;
+        if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var unreadable)) is null)
+        {
+            Console.Error.WriteLine($"Bonbon: {unreadable}");
+            return ExitCodes.CannotStart;
+        }
+
         var log = new Log { Sink = ConsoleLog.Write };
         // Painting and synthesis are pure CPU work: they run while the window and the device open.
         var art = Task.Run(TextureLibrary.Paint);
@@ -62,31 +70,37 @@ public sealed class DesktopHost(DesktopOptions options)
             font = GameFont.Load(log);
             var synthesised = clips.GetAwaiter().GetResult();
             sounds = audioReady ? SoundLibrary.Load(synthesised, log) : null;
-            GameRuntime NewRuntime(string? level)
+            GameRuntime NewRuntime(GameOptions game)
             {
                 var started = new GameRuntime(new RuntimeServices
                 {
                     // A measured run deals the same board every time.
-                    Seed = options.Seed ?? (bench ? 1 : Environment.TickCount),
+                    Seed = replay?.Seed ?? options.Seed ?? (bench ? 1 : Environment.TickCount),
                     Log = log,
                     Preferences = PreferencePaths.OpenDefault(log),
                     Device = new DesktopDevice(log),
                     Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
                 });
                 foreach (var clip in synthesised.Values) started.Audio.Register(clip.Key, (float)clip.Seconds);
-                BonbonGame.Start(started, new GameOptions { Level = level });
+                BonbonGame.Start(started, game);
                 return started;
             }
 
             var renderer = new FrameRenderer(textures, font);
             if (bench)
             {
-                var session = new BenchSession(window, renderer, () => NewRuntime(options.Level ?? ShowcasePlay.DefaultLevel), options.BenchFrames!.Value, log);
+                var session = new BenchSession(window, renderer, () => NewRuntime(new GameOptions { Level = options.Level ?? ShowcasePlay.DefaultLevel }), options.BenchFrames!.Value, log);
                 return (Bench ?? (s => RunBench(s, screenshot)))(session);
             }
 
-            runtime = NewRuntime(options.Level);
-            return RunFrames(runtime, window, renderer, screenshot);
+            if (replay is not null)
+            {
+                runtime = NewRuntime(new GameOptions { Level = replay.Level, AutoPlay = new AutoPlay(new ReplayMoves(replay.Swaps()), replay.ThinkSeconds) });
+                return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true);
+            }
+
+            runtime = NewRuntime(new GameOptions { Level = options.Level });
+            return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false);
         }
         catch (Exception e)
         {
@@ -104,15 +118,18 @@ public sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot)
+    // A replay steps the game in the headless host's fixed frames, so it goes exactly as the recorded play went.
+    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot, bool fixedSteps)
     {
         var timings = new FrameTimings();
         var input = new InputFeeder();
+        var owed = 0.0;
         while (!window.CloseRequested && !runtime.Device.QuitRequested)
         {
             var delta = timings.BeginFrame(MaxFrameSeconds);
             input.Feed(runtime, window.Letterbox);
-            runtime.Step(delta);
+            if (!fixedSteps) runtime.Step(delta);
+            else for (owed += delta; owed >= HeadlessHost.FrameTime; owed -= HeadlessHost.FrameTime) runtime.Step(HeadlessHost.FrameTime);
             window.BeginFrame();
             renderer.Draw(runtime);
             timings.BeforePresent();
