@@ -49,6 +49,7 @@ public static class ArtKeys
             "ui.button", "ui.panel", "ui.star.on", "ui.star.off", "ui.sound.on", "ui.sound.off",
             "ui.music.on", "ui.music.off", "ui.lock", "ui.bar", "ui.background",
         ]);
+        keys.AddRange(MenuArt.Keys());
         return keys.ToArray();
     }
 }

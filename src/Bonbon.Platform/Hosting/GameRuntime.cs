@@ -23,7 +23,7 @@ namespace Bonbon.Platform.Hosting;
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
-    [ThreadStatic] private static GameRuntime? t_current;
+    [ThreadStatic] private static GameRuntime? OnThisThread;
     private bool _paused;
     private bool _disposed;
 
@@ -34,6 +34,8 @@ public sealed class GameRuntime : IDisposable
         Random = new GameRandom(services.Seed);
         Preferences = services.Preferences ?? new MemoryPreferenceStore();
         Device = services.Device ?? new HeadlessDevice(Log);
+        Advertising = services.Advertising ?? new NoAdvertising();
+        NativeBridge = services.NativeBridge;
         Clock = new GameClock();
         Audio = new AudioSystem(services.Audio?.Invoke(Clock) ?? new SilentAudioBackend(Clock));
         SceneGraph = new SceneGraph(this);
@@ -43,11 +45,11 @@ public sealed class GameRuntime : IDisposable
         Pointer = new PointerInput(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceLibrary(this);
-        t_current = this;
+        OnThisThread = this;
     }
 
     /// <summary>The runtime that new scene objects join: the last one made or stepped on this thread.</summary>
-    public static GameRuntime? Current => t_current;
+    public static GameRuntime? Current => OnThisThread;
 
     /// <summary>What the game keeps for this runtime between scenes; the platform holds it and never looks inside.</summary>
     public object? Session { get; set; }
@@ -64,6 +66,10 @@ public sealed class GameRuntime : IDisposable
     public IPreferenceStore Preferences { get; }
     public AudioSystem Audio { get; }
     public IDeviceServices Device { get; }
+    public IAdvertisingService Advertising { get; }
+
+    /// <summary>Calls into the phone platform's classes; null where there is none (the desktop, tests).</summary>
+    public INativeBridge? NativeBridge { get; }
     public SceneManager Scenes { get; }
     public ResourceLibrary Resources { get; }
     public ScreenInfo Screen { get; } = new();
@@ -75,7 +81,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Step(float unscaledDelta)
     {
-        t_current = this;
+        OnThisThread = this;
         Clock.Tick(unscaledDelta);
         SceneGraph.RunStarts();
         SceneGraph.RunUpdates();
@@ -102,6 +108,6 @@ public sealed class GameRuntime : IDisposable
         _disposed = true;
         Scenes.EndScene();
         Session = null;
-        if (t_current == this) t_current = null;
+        if (OnThisThread == this) OnThisThread = null;
     }
 }
