@@ -22,8 +22,7 @@ internal sealed class SpritePainter(TextureLibrary textures)
         if (textures.TryGet(key, out var texture))
         {
             var source = new Rectangle(0, 0, size.X < 0 ? -texture.Width : texture.Width, size.Y < 0 ? -texture.Height : texture.Height);
-            var dest = new Rectangle(centre.X, centre.Y, width, height);
-            Raylib.DrawTexturePro(texture, source, dest, new Vector2(width / 2f, height / 2f), rotation, tint);
+            DrawTexture(texture, source, new Rectangle(centre.X, centre.Y, width, height), new Vector2(width / 2f, height / 2f), rotation, tint);
             return;
         }
 
@@ -40,7 +39,7 @@ internal sealed class SpritePainter(TextureLibrary textures)
         if (textures.TryGet(key, out var texture))
         {
             var source = new Rectangle(0, 0, texture.Width * Math.Clamp(share, 0f, 1f), texture.Height);
-            Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, tint);
+            DrawTexture(texture, source, rect, Vector2.Zero, 0, tint);
             return;
         }
 
@@ -51,6 +50,27 @@ internal sealed class SpritePainter(TextureLibrary textures)
     public static void DrawStandIn(Rectangle rect, Color tint)
     {
         var colour = new Color(tint.R * StandInShade.R / 255, tint.G * StandInShade.G / 255, tint.B * StandInShade.B / 255, tint.A * StandInShade.A / 255);
-        Raylib.DrawRectangleRounded(rect, 0.35f, 8, colour);
+        DrawRectangle(rect, 0.35f, colour);
+    }
+
+    /// <summary>A filled rectangle, its corners rounded by <paramref name="roundness"/> (0 square, 1 fully round).</summary>
+    public static void DrawRectangle(Rectangle rect, float roundness, Color tint)
+    {
+        DrawTap.Listener?.Rectangle(rect, roundness, tint);
+        if (roundness > 0) Raylib.DrawRectangleRounded(rect, roundness, 8, tint);
+        else Raylib.DrawRectangleRec(rect, tint);
+    }
+
+    /// <summary>A ring (or a part of one) about <paramref name="centre"/>; angles in degrees.</summary>
+    public static void DrawRing(Vector2 centre, float inner, float outer, float startAngle, float endAngle, int segments, Color tint)
+    {
+        DrawTap.Listener?.Ring(centre, inner, outer, startAngle, endAngle, segments, tint);
+        Raylib.DrawRing(centre, inner, outer, startAngle, endAngle, segments, tint);
+    }
+
+    private static void DrawTexture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    {
+        DrawTap.Listener?.Texture(texture, source, dest, origin, rotation, tint);
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
     }
 }

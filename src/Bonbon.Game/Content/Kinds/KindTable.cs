@@ -29,9 +29,9 @@ public static class KindTable
     /// <summary>Panel kinds, by panel number (`panelArray`, `multiPanelArray`).</summary>
     public static readonly IReadOnlyList<KindRow> Panels =
     [
-        // The plain cell shows only the board's tile; a gap shows its mark instead and holds no piece.
+        // The plain cell shows only the board's tile; a gap shows nothing at all, so the board's outline is its shape.
         KindRow.Of(0, "basic", [], _ => new BasicPanel { hasNoSkin = true, defaultStrength = 0 }),
-        KindRow.Of(1, "gap", ["cell.empty"], skins => new EmptyPanel { skin = skins, hasDefaultPanel = false, hasStartingPiece = false, defaultStrength = 0 }),
+        KindRow.Of(1, "gap", [], _ => new EmptyPanel { hasNoSkin = true, hasDefaultPanel = false, hasStartingPiece = false, defaultStrength = 0 }),
         // Chains and ice lie over the piece, a shade under it; a rock fills its cell and holds no piece.
         KindRow.Of(2, "lock", ByStrength("lock"), skins => new LockedPanel
         {
