@@ -48,6 +48,7 @@ public static class ArtKeys
         keys.AddRange([
             "ui.button", "ui.panel", "ui.star.on", "ui.star.off", "ui.sound.on", "ui.sound.off",
             "ui.music.on", "ui.music.off", "ui.lock", "ui.bar", "ui.background",
+            "ui.card", "ui.pause", "ui.tick",
         ]);
         return keys.ToArray();
     }

@@ -15,6 +15,7 @@ public static class ProceduralArt
         .. WallArt.Recipes(),
         .. EffectArt.Recipes(),
         .. UiArt.Recipes(),
+        .. HudArt.Recipes(),
     ];
 
     /// <summary>Paints every sprite in <see cref="ArtKeys.All"/>, in parallel, keyed by sprite key.</summary>

@@ -47,6 +47,40 @@ internal sealed class SpritePainter(TextureLibrary textures)
         DrawStandIn(rect, tint);
     }
 
+    /// <summary>
+    /// Draws the sprite nine-sliced over <paramref name="rect"/>: corners <paramref name="corner"/> pixels square
+    /// (shrunk to fit a smaller rectangle), edges stretched along, the middle stretched both ways.
+    /// </summary>
+    public void DrawSliced(string key, Rectangle rect, Color tint, float corner)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (!textures.TryGet(key, out var texture))
+        {
+            DrawStandIn(rect, tint);
+            return;
+        }
+        // Each quarter of the picture is a corner; the one-pixel seam between them stretches.
+        var border = (int)MathF.Min(texture.Width / 2f - 1, texture.Height / 2f - 1);
+        var info = new NPatchInfo
+        {
+            Source = new Rectangle(0, 0, texture.Width, texture.Height),
+            Left = border, Top = border, Right = border, Bottom = border,
+            Layout = NPatchLayout.NinePatch,
+        };
+        var scale = MathF.Min(1f, MathF.Min(rect.Width, rect.Height) / 2f / corner) * corner / border;
+        if (MathF.Abs(scale - 1f) < 0.001f)
+        {
+            Raylib.DrawTextureNPatch(texture, info, rect, Vector2.Zero, 0, tint);
+            return;
+        }
+        // Raylib keeps corners at texture size: draw into a rectangle scaled up, then scaled back by the matrix.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(rect.X, rect.Y, 0);
+        Rlgl.Scalef(scale, scale, 1);
+        Raylib.DrawTextureNPatch(texture, info, new Rectangle(0, 0, rect.Width / scale, rect.Height / scale), Vector2.Zero, 0, tint);
+        Rlgl.PopMatrix();
+    }
+
     /// <summary>A plain rounded block: what a sprite with no picture looks like.</summary>
     public static void DrawStandIn(Rectangle rect, Color tint)
     {
