@@ -50,6 +50,7 @@ public static class ArtKeys
             "ui.music.on", "ui.music.off", "ui.lock", "ui.bar", "ui.background",
             "ui.card", "ui.pause", "ui.tick",
         ]);
+        keys.AddRange(MenuArt.Keys());
         return keys.ToArray();
     }
 }

@@ -16,6 +16,7 @@ public static class ProceduralArt
         .. EffectArt.Recipes(),
         .. UiArt.Recipes(),
         .. HudArt.Recipes(),
+        .. MenuArt.Recipes(),
     ];
 
     /// <summary>Paints every sprite in <see cref="ArtKeys.All"/>, in parallel, keyed by sprite key.</summary>

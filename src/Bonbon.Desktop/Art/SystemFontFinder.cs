@@ -26,9 +26,17 @@ public static class SystemFontFinder
         "/System/Library/Fonts/Supplemental/Arial.ttf",
     ];
 
-    /// <summary>Path of the first candidate that exists, or null (the host then uses Raylib's built-in font).</summary>
-    public static string? Find() => Find(File.Exists);
+    /// <summary>Names a font file to try before the system's.</summary>
+    public const string ChosenFontVariable = "BONBON_FONT";
 
-    /// <summary>As <see cref="Find()"/>, with the existence check supplied (for tests).</summary>
-    public static string? Find(Func<string, bool> exists) => Array.Find(Candidates, path => exists(path));
+    /// <summary>
+    /// The font files that exist, in order of preference (the one named by <see cref="ChosenFontVariable"/>
+    /// first); the host takes the first that loads, else Raylib's built-in font.
+    /// </summary>
+    public static IEnumerable<string> Existing()
+    {
+        var chosen = Environment.GetEnvironmentVariable(ChosenFontVariable);
+        var candidates = string.IsNullOrEmpty(chosen) ? Candidates : Candidates.Prepend(chosen);
+        return candidates.Where(File.Exists);
+    }
 }

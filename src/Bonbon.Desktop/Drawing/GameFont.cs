@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonbon.Desktop.Art;
 using Bonbon.Platform.Diagnostics;
+using Bonbon.Platform.Files;
 using Bonbon.Platform.Rendering;
 using Raylib_cs;
 
@@ -15,6 +16,9 @@ internal sealed class GameFont : IDisposable
 {
     /// <summary>The largest size text is drawn at; the atlas is made at this size so big text stays sharp.</summary>
     public const int AtlasSize = 64;
+
+    // System fonts with many scripts run to a few megabytes; a bigger file is not read.
+    private const int MaxFontBytes = 32 * 1024 * 1024;
 
     // Symbols the screens use beyond ASCII (scores, stars, arrows, ticks, notes, accents).
     private const string Symbols = "×★☆✓✔♪♫♥←→↑↓…–—·•°’‘“”éèêàâçôöüñ";
@@ -35,27 +39,34 @@ internal sealed class GameFont : IDisposable
 
     public Font Font { get; }
 
-    /// <summary>Loads the system font, or falls back to Raylib's font with a log line.</summary>
+    /// <summary>
+    /// Loads the first system font that exists and is whole, or falls back to Raylib's font; a font
+    /// file that is refused is logged and the next one tried.
+    /// </summary>
     public static GameFont Load(Log log)
     {
-        var path = SystemFontFinder.Find();
-        if (path is not null)
+        foreach (var path in SystemFontFinder.Existing())
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font))
+            var read = BoundedFile.Read(path, MaxFontBytes);
+            var problem = read.Bytes is { } bytes ? FontFileCheck.Problem(bytes) : $"the file {read.Reason}";
+            if (problem is null)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new GameFont(font, owned: true);
+                // Loaded from the bytes that were checked, so the file cannot change in between.
+                var codepoints = Codepoints();
+                var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), read.Bytes!, AtlasSize, codepoints, codepoints.Length);
+                if (Raylib.IsFontValid(font))
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    return new GameFont(font, owned: true);
+                }
+
+                problem = "Raylib could not read it";
             }
 
-            log.Warning($"The font '{path}' could not be loaded; using the built-in pixel font.");
-        }
-        else
-        {
-            log.Warning("No TrueType font found on this system; using the built-in pixel font.");
+            log.Warning($"The font '{path}' is not used: {problem}.");
         }
 
+        log.Warning("No usable TrueType font found on this system; using the built-in pixel font.");
         return new GameFont(Raylib.GetFontDefault(), owned: false);
     }
 

@@ -1,4 +1,6 @@
 using Bonbon.Game;
+using Bonbon.Game.Replays;
+using Bonbon.Game.Content;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.Drawing;
 using Bonbon.Desktop.Options;
@@ -21,12 +23,22 @@ public sealed class DesktopHost(DesktopOptions options)
     /// <summary>The longest frame step the game is given; a stall (a dragged window, a debugger) is not replayed as a jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>How long closing the sound device may take at exit before the game leaves without it.</summary>
+    public const double SoundCloseSeconds = 2;
+
     /// <summary>Runs the game and returns the process's exit code (see <see cref="ExitCodes"/>).</summary>
     public int Run()
     {
-        if (!DisplayCheck.HasDisplay(out var problem))
+        if (!DisplayCheck.CanOpenWindow(out var problem))
         {
             Console.Error.WriteLine(problem);
+            return ExitCodes.CannotStart;
+        }
+
+        ReplayFile? replay = null;
+        if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var unreadable)) is null)
+        {
+            Console.Error.WriteLine($"Bonbon: {unreadable}");
             return ExitCodes.CannotStart;
         }
 
@@ -37,7 +49,8 @@ public sealed class DesktopHost(DesktopOptions options)
         var screenshot = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (DesktopWindow.Open(options.WindowSize) is not { } window)
+        var bench = options.BenchFrames is not null;
+        if (DesktopWindow.Open(options.WindowSize, uncapped: bench) is not { } window)
         {
             Console.Error.WriteLine("Bonbon could not open its window: the graphics device did not start (Raylib says why above).");
             return ExitCodes.CannotStart;
@@ -56,15 +69,29 @@ public sealed class DesktopHost(DesktopOptions options)
             sounds = audioReady ? SoundLibrary.Load(synthesised, log) : null;
             runtime = new GameRuntime(new RuntimeServices
             {
-                Seed = options.Seed ?? Environment.TickCount,
+                // A measured run deals the same board every time.
+                Seed = replay?.Seed ?? options.Seed ?? (bench ? 1 : Environment.TickCount),
                 Log = log,
-                Preferences = new JsonFilePreferenceStore(PreferencePaths.Default, log),
+                Preferences = PreferencePaths.OpenDefault(log),
                 Device = new DesktopDevice(log),
                 Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
             });
             foreach (var clip in synthesised.Values) runtime.Audio.Register(clip.Key, (float)clip.Seconds);
+            var renderer = new FrameRenderer(textures, font);
+            if (bench)
+            {
+                BonbonGame.Start(runtime, new GameOptions { Level = options.Level ?? ShowcasePlay.DefaultLevel });
+                return RunBench(runtime, window, renderer, options.BenchFrames!.Value, screenshot);
+            }
+
+            if (replay is not null)
+            {
+                BonbonGame.Start(runtime, new GameOptions { Level = replay.Level, AutoPlay = new AutoPlay(new ReplayMoves(replay.Swaps()), replay.ThinkSeconds) });
+                return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true);
+            }
+
             BonbonGame.Start(runtime, new GameOptions { Level = options.Level });
-            return RunFrames(runtime, window, new FrameRenderer(textures, font), screenshot);
+            return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false);
         }
         catch (Exception e)
         {
@@ -77,21 +104,23 @@ public sealed class DesktopHost(DesktopOptions options)
             textures?.Dispose();
             font?.Dispose();
             window.UnloadFrame();
-            sounds?.Dispose();
-            if (audioReady) Raylib.CloseAudioDevice();
+            if (audioReady) CloseSoundDevice(sounds, log);
             window.Close();
         }
     }
 
-    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot)
+    // A replay steps the game in the headless host's fixed frames, so it goes exactly as the recorded play went.
+    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot, bool fixedSteps)
     {
         var timings = new FrameTimings();
         var input = new InputFeeder();
+        var owed = 0.0;
         while (!window.CloseRequested && !runtime.Device.QuitRequested)
         {
             var delta = timings.BeginFrame(MaxFrameSeconds);
             input.Feed(runtime, window.Letterbox);
-            runtime.Step(delta);
+            if (!fixedSteps) runtime.Step(delta);
+            else for (owed += delta; owed >= HeadlessHost.FrameTime; owed -= HeadlessHost.FrameTime) runtime.Step(HeadlessHost.FrameTime);
             window.BeginFrame();
             renderer.Draw(runtime);
             timings.BeforePresent();
@@ -105,19 +134,76 @@ public sealed class DesktopHost(DesktopOptions options)
         return ExitCodes.Ok;
     }
 
+    // The fixed play, as fast as the machine draws: game time moves one 60th a frame whatever the frame took.
+    private static int RunBench(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, int frames, string? screenshot)
+    {
+        var timings = new FrameTimings();
+        var play = new ShowcasePlay(runtime);
+        while (timings.Frames < frames + FrameTimings.WarmUpFrames && !window.CloseRequested)
+        {
+            timings.BeginFrame(MaxFrameSeconds);
+            play.Step();
+            window.BeginFrame();
+            renderer.Draw(runtime);
+            timings.BeforePresent();
+            window.Present();
+            timings.Presented();
+        }
+
+        Console.Out.WriteLine(timings.Summary());
+        Console.Out.WriteLine($"moves {play.Moves}, of them combined specials {play.Combos}");
+        return screenshot is null ? ExitCodes.Ok : SaveScreenshot(runtime.Log, screenshot);
+    }
+
     private int Screenshot(Log log, string path, FrameTimings timings)
     {
         Report(timings);
+        return SaveScreenshot(log, path);
+    }
+
+    private static int SaveScreenshot(Log log, string path)
+    {
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The screenshot could not be saved to '{path}': its folder cannot be made ({e.Message}).");
+            return ExitCodes.Failed;
+        }
+
+        if (Directory.Exists(path))
+        {
+            log.Error($"The screenshot could not be saved to '{path}': that is a folder.");
+            return ExitCodes.Failed;
+        }
+
         if (DesktopWindow.SaveScreenshot(path)) return ExitCodes.Ok;
-        log.Error($"The screenshot could not be saved to '{path}'.");
+        log.Error($"The screenshot could not be saved to '{path}': the file cannot be written there.");
         return ExitCodes.Failed;
     }
 
     private void Report(FrameTimings timings)
     {
         if (options.Timings) Console.Error.WriteLine(timings.Summary());
+    }
+
+    /// <summary>
+    /// Frees the sounds and closes the device, waiting at most <see cref="SoundCloseSeconds"/>: when the
+    /// sound server has gone away, closing waits for ever on an audio thread that will never answer.
+    /// </summary>
+    private static void CloseSoundDevice(SoundLibrary? sounds, Log log)
+    {
+        var closing = new Thread(() =>
+        {
+            sounds?.Dispose();
+            Raylib.CloseAudioDevice();
+        }) { IsBackground = true, Name = "Sound device close" };
+        closing.Start();
+        if (!closing.Join(TimeSpan.FromSeconds(SoundCloseSeconds)))
+            log.Warning("The sound device did not close (the sound server may have stopped); leaving it as it is.");
     }
 
     private static bool OpenSoundDevice(Log log)

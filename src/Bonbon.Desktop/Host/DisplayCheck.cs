@@ -3,13 +3,13 @@ using System.Runtime.InteropServices;
 namespace Bonbon.Desktop.Host;
 
 /// <summary>
-/// Checks for a display before the window is opened: Raylib's window creation crashes the process
-/// natively when there is no X display, so it must never be reached without one.
+/// Checks for a display and its OpenGL before the window is opened: Raylib's window creation crashes the
+/// process natively when there is no X display or no usable OpenGL on it, so it must never be reached then.
 /// </summary>
 internal static partial class DisplayCheck
 {
     /// <summary>True when a window can be opened; otherwise <paramref name="problem"/> says why, in one line.</summary>
-    public static bool HasDisplay(out string problem)
+    public static bool CanOpenWindow(out string problem)
     {
         problem = "";
         if (!OperatingSystem.IsLinux()) return true;
@@ -18,8 +18,11 @@ internal static partial class DisplayCheck
             var display = XOpenDisplay(IntPtr.Zero);
             if (display != IntPtr.Zero)
             {
+                var graphics = GlxProbe.Problem(display);
                 XCloseDisplay(display);
-                return true;
+                if (graphics is null) return true;
+                problem = $"Bonbon cannot open its window: {graphics}.";
+                return false;
             }
 
             var name = Environment.GetEnvironmentVariable("DISPLAY");

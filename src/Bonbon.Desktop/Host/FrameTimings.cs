@@ -52,7 +52,7 @@ internal sealed class FrameTimings
         if (_frames == WarmUpFrames) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>A few lines with median, 90th percentile and worst of both frame figures.</summary>
+    /// <summary>A few lines with median, 90th and 99th percentile and worst of both frame figures, and the allocation.</summary>
     public string Summary()
     {
         var allocated = AllocatedAfterWarmUp;
@@ -63,7 +63,7 @@ internal sealed class FrameTimings
             $"frames measured {counted} (after {WarmUpFrames} warm-up)\n" +
             $"frame interval {Describe(_intervals, counted)}\n" +
             $"work before present {Describe(_work, counted)}\n" +
-            $"managed allocation after warm-up {allocated} bytes");
+            $"managed allocation after warm-up {allocated} bytes ({allocated / (double)counted:F1} a frame)");
     }
 
     private string Describe(double[] values, int counted)
@@ -72,6 +72,6 @@ internal sealed class FrameTimings
         var sorted = values[(last - counted)..last];
         Array.Sort(sorted);
         return string.Create(CultureInfo.InvariantCulture,
-            $"median {sorted[sorted.Length / 2]:F2} ms, p90 {sorted[(int)(sorted.Length * 0.9)]:F2} ms, worst {sorted[^1]:F2} ms");
+            $"median {sorted[sorted.Length / 2]:F2} ms, p90 {sorted[(int)(sorted.Length * 0.9)]:F2} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F2} ms, worst {sorted[^1]:F2} ms");
     }
 }

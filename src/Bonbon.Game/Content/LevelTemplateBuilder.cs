@@ -1,4 +1,5 @@
 using Bonbon.Platform.Audio;
+using Bonbon.Platform.Rendering;
 
 namespace Bonbon.Game.Content;
 
@@ -21,7 +22,8 @@ namespace Bonbon.Game.Content;
 /// <item>"PanelManager": BasicPanel, EmptyPanel, LockedPanel, RockPanel, FrostPanel, ShadedPanel, PortalA, PortalB (panel numbers 0 to 7);</item>
 /// <item>"SubPanelManager": BlankSubPanel, WallSubPanel (wall numbers 0 and 1).</item>
 /// </list>
-/// A fourth child, "Combo", is the visual manager's combo pop-up.
+/// A fourth child, "Combo", is the visual manager's combo pop-up, and a fifth, "CollectGamePanel", holds the
+/// colour goal's rows (the rules' <c>placeholderPanel</c>, with a count text template as <c>textHolder</c>).
 /// Every setting keeps its standard default unless the builder or the caller changes it on the
 /// returned template's components; nothing is computed from the settings until the template is cloned,
 /// so they may be set in any order after <see cref="Build"/>.
@@ -64,7 +66,7 @@ public sealed class LevelTemplateBuilder
         gm.boardWidth = _width;
         gm.boardHeight = _height;
         if (_colours is { } colours) gm.NumOfActiveType = colours;
-        root.AddComponent<WinningConditions>();
+        var rules = root.AddComponent<WinningConditions>();
         var vm = root.AddComponent<VisualManager>();
         vm.defaultSquareBackPanel = skins.TileLight;
         vm.defaultAltSquareBackPanel = skins.TileDark;
@@ -84,7 +86,23 @@ public sealed class LevelTemplateBuilder
         gm.panelManager = Manager(root, "PanelManager", PanelKinds(skins));
         gm.subPanelManager = Manager(root, "SubPanelManager", WallKinds(skins));
         vm.comboTxtObject = StandardEffects.AddComboPopUp(root);
+        AddCollectPanel(root, rules);
         return root;
+    }
+
+    // The colour goal's rows go on this panel; levels without a colour goal hide it.
+    private static void AddCollectPanel(GameObject root, WinningConditions rules)
+    {
+        var panel = GameObject.CreateTemplate(WinningConditions.CollectPanelName);
+        panel.Transform.SetParent(root.Transform, keepWorldPosition: false);
+        rules.placeholderPanel = panel;
+        var count = GameObject.CreateTemplate("Count");
+        var text = count.AddComponent<TextLabel>();
+        text.FontSize = 2;
+        text.Color = Tint.FromHex(0x8A3A5C);
+        text.Outline = Tint.White;
+        text.Align = TextAlign.Left;
+        rules.textHolder = count;
     }
 
     private LevelTemplateBuilder Shape(BoardType type, int width, int height)

@@ -47,7 +47,7 @@ public sealed partial class Board
 
     /// <summary>
     /// Brings the piece's visual to this cell over <paramref name="dropSpeed"/> seconds (keeping its
-    /// depth), ends its landing bounce and points its touch tracker here. A cell without a piece
+    /// depth; the move takes over from a landing bounce still running) and points its touch tracker here. A cell without a piece
     /// visual has nothing to bring and stops falling at once.
     /// </summary>
     public void applyTweening(float dropSpeed)
@@ -60,9 +60,7 @@ public sealed partial class Board
             return;
         }
         if (visual.GetComponent<PieceTracker>() is { } tracker) tracker.arrayRef = arrayRef;
-        var tweens = gm.Runtime.Tweens;
-        tweens.Cancel(p.extraEffectID);
-        tweens.Move(visual, new Vector3(position.X, position.Y, visual.Transform.Position.Z), dropSpeed);
+        gm.Runtime.Tweens.Move(visual, new Vector3(position.X, position.Y, visual.Transform.Position.Z), dropSpeed);
     }
 
     /// <summary>

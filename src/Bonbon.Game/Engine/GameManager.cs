@@ -186,9 +186,7 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
-        KeloUtils.gm = this;
-        KeloUtils.wc = GetComponent<WinningConditions>();
-        KeloUtils.vm = GetComponent<VisualManager>();
+        LevelContext.Begin(this);
         KeloRelay.onPreGameStart();
         initializeGame();
         canMove = false;

@@ -14,59 +14,54 @@ public delegate void OnEndCombo(int combo);
 
 /// <summary>
 /// Turns engine events into calls of the hooks of every piece, panel and wall kind on the board,
-/// then of the listener lists that any component may subscribe to.
+/// then of the listener lists that any component may subscribe to. The lists are those of the
+/// running level (<see cref="LevelContext"/>) of the runtime current on this thread.
 /// </summary>
 public static class KeloRelay
 {
+    private static RelayListeners Listeners => LevelContext.Running.Listeners;
+
     /// <summary>The in-game screen's single end-of-combo listener; survives <see cref="onPreGameStart"/>.</summary>
-    public static OnEndCombo? OnEndComboListener;
+    public static OnEndCombo? OnEndComboListener
+    {
+        get => LevelContext.Current?.Listeners.OnEndComboListener;
+        set => Listeners.OnEndComboListener = value;
+    }
 
     /// <summary>Hear the start of the game.</summary>
-    public static readonly ListenerList<onEventDelegate> dlgOnGameStart = new();
+    public static ListenerList<onEventDelegate> dlgOnGameStart => Listeners.dlgOnGameStart;
 
     /// <summary>Hear every counted player move.</summary>
-    public static readonly ListenerList<onEventDelegate> dlgOnPlayerMove = new();
+    public static ListenerList<onEventDelegate> dlgOnPlayerMove => Listeners.dlgOnPlayerMove;
 
     /// <summary>Hear the board settle.</summary>
-    public static readonly ListenerList<onEventDelegate> dlgOnBoardStabilize = new();
+    public static ListenerList<onEventDelegate> dlgOnBoardStabilize => Listeners.dlgOnBoardStabilize;
 
     /// <summary>Hear every match that raises the combo.</summary>
-    public static readonly ListenerList<onEventDelegate> dlgOnCombo = new();
+    public static ListenerList<onEventDelegate> dlgOnCombo => Listeners.dlgOnCombo;
 
     /// <summary>Hear the end of a combo, after its count went back to 0.</summary>
-    public static readonly ListenerList<onEventDelegate> dlgOnComboEnd = new();
+    public static ListenerList<onEventDelegate> dlgOnComboEnd => Listeners.dlgOnComboEnd;
 
     /// <summary>Hear the no-more-moves announcement.</summary>
-    public static readonly ListenerList<onEventDelegate> dlgOnNoMoreMoves = new();
+    public static ListenerList<onEventDelegate> dlgOnNoMoreMoves => Listeners.dlgOnNoMoreMoves;
 
     /// <summary>Hear a reshuffle.</summary>
-    public static readonly ListenerList<onEventDelegate> dlgOnBoardReset = new();
+    public static ListenerList<onEventDelegate> dlgOnBoardReset => Listeners.dlgOnBoardReset;
 
     /// <summary>Hear every score share and may change it (the last subscriber's answer counts).</summary>
-    public static readonly ListenerList<onEventDelegateScore> dlgOnScoreIssue = new();
+    public static ListenerList<onEventDelegateScore> dlgOnScoreIssue => Listeners.dlgOnScoreIssue;
 
     /// <summary>Hear clicks on pieces.</summary>
-    public static readonly ListenerList<onEventDelegateClick> dlgOnPieceClick = new();
+    public static ListenerList<onEventDelegateClick> dlgOnPieceClick => Listeners.dlgOnPieceClick;
 
     /// <summary>Hear clicks on panels (and on the pieces over them).</summary>
-    public static readonly ListenerList<onEventDelegateClick> dlgOnPanelClick = new();
+    public static ListenerList<onEventDelegateClick> dlgOnPanelClick => Listeners.dlgOnPanelClick;
 
     private static GameManager gm => KeloUtils.gm;
 
     /// <summary>A new level starts: every listener list is emptied except the end-of-combo listener.</summary>
-    public static void onPreGameStart()
-    {
-        dlgOnGameStart.Clear();
-        dlgOnPlayerMove.Clear();
-        dlgOnBoardStabilize.Clear();
-        dlgOnCombo.Clear();
-        dlgOnComboEnd.Clear();
-        dlgOnNoMoreMoves.Clear();
-        dlgOnBoardReset.Clear();
-        dlgOnScoreIssue.Clear();
-        dlgOnPieceClick.Clear();
-        dlgOnPanelClick.Clear();
-    }
+    public static void onPreGameStart() => Listeners.Clear(keepEndOfCombo: true);
 
     /// <summary>The game starts: every cell's piece and panel kind and every wall kind get their start hook, then the listeners.</summary>
     public static void onGameStart()

@@ -5,7 +5,8 @@ namespace Bonbon.Game.Engine;
 
 /// <summary>
 /// The running level's three central components, the names of the object pools and the board object,
-/// and the helpers that fit a scene object to a cell.
+/// and the helpers that fit a scene object to a cell. The components are those of the
+/// <see cref="LevelContext"/> of the runtime current on this thread.
 /// </summary>
 public static class KeloUtils
 {
@@ -21,14 +22,14 @@ public static class KeloUtils
     /// <summary>Object pool of effect objects.</summary>
     public const string particlePoolName = "Particles";
 
-    /// <summary>The running board's engine; published when a <see cref="GameManager"/> is created.</summary>
-    public static GameManager gm = null!;
+    /// <summary>The running board's engine, published when a <see cref="GameManager"/> is created; null outside a level.</summary>
+    public static GameManager gm => LevelContext.Current?.gm!;
 
     /// <summary>The level rules beside the engine.</summary>
-    public static WinningConditions? wc;
+    public static WinningConditions? wc => LevelContext.Current?.wc;
 
     /// <summary>The visual manager beside the engine.</summary>
-    public static VisualManager? vm;
+    public static VisualManager? vm => LevelContext.Current?.vm;
 
     /// <summary>Whether visuals come from and go back to the object pools.</summary>
     public static bool isPooling => gm is { usingObjectPool: true };

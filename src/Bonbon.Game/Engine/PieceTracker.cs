@@ -6,29 +6,37 @@ namespace Bonbon.Game.Engine;
 /// The touch tracker on a piece's visual: which cell the piece is in, and the player's drags. A press
 /// on a piece followed by the pointer entering a neighbouring piece asks the engine to swap the two;
 /// a press and release on the same piece is a click. While the tracker is disabled the piece accepts
-/// no moves (it is held by a pending destruction). The drag state is shared by all pieces.
+/// no moves (it is held by a pending destruction). The drag state is shared by all pieces of a level
+/// and kept by its <see cref="LevelContext"/>.
 /// </summary>
 public sealed class PieceTracker : Component, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler, IPointerClickHandler
 {
     /// <summary>The <c>arrayRef</c> of the cell the piece is in.</summary>
     public int[] arrayRef = new int[2];
 
-    /// <summary>A press on a piece is in progress and has not yet become a drag.</summary>
-    public static bool isBeingDragged;
+    /// <summary>A press on a piece of the running level is in progress and has not yet become a drag.</summary>
+    public static bool isBeingDragged
+    {
+        get => LevelContext.Current?.Drag.isBeingDragged ?? false;
+        set => LevelContext.Running.Drag.isBeingDragged = value;
+    }
 
     /// <summary>The <c>arrayRef</c> of the piece where the press began.</summary>
-    public static int[] dragOrigin = new int[2];
+    public static int[] dragOrigin
+    {
+        get => LevelContext.Running.Drag.dragOrigin;
+        set => LevelContext.Running.Drag.dragOrigin = value;
+    }
 
-    // The visual pressed when the drag began. When it vanishes before the release, the release never
-    // reaches a tracker, so a drag also ends once that press is no longer the one held.
-    private static GameObject? _pressedVisual;
+    private DragState Drag => LevelContext.Of(Runtime).Drag;
 
     /// <summary>A press on this piece starts a drag from its cell.</summary>
     public void OnPointerDown()
     {
-        dragOrigin = arrayRef;
-        isBeingDragged = true;
-        _pressedVisual = GameObject;
+        var drag = Drag;
+        drag.dragOrigin = arrayRef;
+        drag.isBeingDragged = true;
+        drag.PressedVisual = GameObject;
     }
 
     /// <summary>
@@ -37,20 +45,18 @@ public sealed class PieceTracker : Component, IPointerDownHandler, IPointerEnter
     /// </summary>
     public void OnPointerEnter()
     {
-        if (!isBeingDragged || ReferenceEquals(dragOrigin, arrayRef)) return;
-        isBeingDragged = false;
-        var gm = KeloUtils.gm;
-        if (gm is null || Runtime.Pointer.Pressed != _pressedVisual) return;
+        var drag = Drag;
+        if (!drag.isBeingDragged || ReferenceEquals(drag.dragOrigin, arrayRef)) return;
+        drag.isBeingDragged = false;
+        var gm = LevelContext.Of(Runtime).gm;
+        var dragOrigin = drag.dragOrigin;
+        if (gm is null || Runtime.Pointer.Pressed != drag.PressedVisual) return;
         if (!gm.isOnBoard(dragOrigin[0], dragOrigin[1]) || !gm.isOnBoard(arrayRef[0], arrayRef[1])) return;
         if (gm.iBoard(dragOrigin).allNeighbourBoards.Contains(gm.iBoard(arrayRef))) gm.draggedFromHere(dragOrigin, arrayRef);
     }
 
     /// <summary>Releasing the press ends the drag.</summary>
-    public void OnPointerUp()
-    {
-        isBeingDragged = false;
-        _pressedVisual = null;
-    }
+    public void OnPointerUp() => Drag.End();
 
     /// <summary>A click on the piece reaches its kind, its panel and the click listeners.</summary>
     public void OnPointerClick() => KeloRelay.onPieceClick(arrayRef[0], arrayRef[1]);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Storage;
 
@@ -11,14 +10,13 @@ namespace Bonbon.Game.Progress;
 /// </summary>
 public sealed class GameController
 {
-    private static readonly ConditionalWeakTable<GameRuntime, GameController> PerGame = new();
-
-    private GameController()
+    internal GameController()
     {
     }
 
-    /// <summary>The running game's controller, made on first use.</summary>
-    public static GameController Instance => PerGame.GetValue(GameRuntime.Current!, static _ => new GameController());
+    /// <summary>The controller of the game running on this thread.</summary>
+    public static GameController Instance =>
+        GameSession.Of(GameRuntime.Current ?? throw new InvalidOperationException("No game is running on this thread.")).Controller;
 
     /// <summary>The level being played or about to be played; null until one is picked.</summary>
     public Level? PickedLevel { get; private set; }

@@ -18,10 +18,14 @@ namespace Bonbon.Platform.Hosting;
 /// One running game: the scene, its clock, routines, tweens, pools, input and services. Hosts make
 /// one and call <see cref="Step"/> once a frame; everything runs on the calling thread.
 /// Frame order: clock, starts, updates, routines, tweens, audio, destruction, scene change, key reset.
+/// A runtime is current on the thread that made or last stepped it, so runtimes on different threads
+/// never see each other's objects.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
+    [ThreadStatic] private static GameRuntime? OnThisThread;
     private bool _paused;
+    private bool _disposed;
 
     public GameRuntime(RuntimeServices? services = null)
     {
@@ -30,6 +34,8 @@ public sealed class GameRuntime : IDisposable
         Random = new GameRandom(services.Seed);
         Preferences = services.Preferences ?? new MemoryPreferenceStore();
         Device = services.Device ?? new HeadlessDevice(Log);
+        Advertising = services.Advertising ?? new NoAdvertising();
+        NativeBridge = services.NativeBridge;
         Clock = new GameClock();
         Audio = new AudioSystem(services.Audio?.Invoke(Clock) ?? new SilentAudioBackend(Clock));
         SceneGraph = new SceneGraph(this);
@@ -39,11 +45,14 @@ public sealed class GameRuntime : IDisposable
         Pointer = new PointerInput(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceLibrary(this);
-        Current = this;
+        OnThisThread = this;
     }
 
-    /// <summary>The runtime that new scene objects join; the last one made or stepped.</summary>
-    public static GameRuntime? Current { get; private set; }
+    /// <summary>The runtime that new scene objects join: the last one made or stepped on this thread.</summary>
+    public static GameRuntime? Current => OnThisThread;
+
+    /// <summary>What the game keeps for this runtime between scenes; the platform holds it and never looks inside.</summary>
+    public object? Session { get; set; }
 
     public GameClock Clock { get; }
     public SceneGraph SceneGraph { get; }
@@ -57,6 +66,10 @@ public sealed class GameRuntime : IDisposable
     public IPreferenceStore Preferences { get; }
     public AudioSystem Audio { get; }
     public IDeviceServices Device { get; }
+    public IAdvertisingService Advertising { get; }
+
+    /// <summary>Calls into the phone platform's classes; null where there is none (the desktop, tests).</summary>
+    public INativeBridge? NativeBridge { get; }
     public SceneManager Scenes { get; }
     public ResourceLibrary Resources { get; }
     public ScreenInfo Screen { get; } = new();
@@ -68,7 +81,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Step(float unscaledDelta)
     {
-        Current = this;
+        OnThisThread = this;
         Clock.Tick(unscaledDelta);
         SceneGraph.RunStarts();
         SceneGraph.RunUpdates();
@@ -88,8 +101,13 @@ public sealed class GameRuntime : IDisposable
         SceneGraph.PauseChanged(paused);
     }
 
+    /// <summary>Ends the running scene (its end hooks run) and stops being current on this thread.</summary>
     public void Dispose()
     {
-        if (Current == this) Current = null;
+        if (_disposed) return;
+        _disposed = true;
+        Scenes.EndScene();
+        Session = null;
+        if (OnThisThread == this) OnThisThread = null;
     }
 }

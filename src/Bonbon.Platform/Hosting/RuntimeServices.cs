@@ -13,4 +13,8 @@ public sealed class RuntimeServices
     public IPreferenceStore? Preferences { get; init; }
     public Func<Timing.GameClock, IAudioBackend>? Audio { get; init; }
     public IDeviceServices? Device { get; init; }
+    public IAdvertisingService? Advertising { get; init; }
+
+    /// <summary>The phone platform's class bridge; null (the desktop) skips native calls.</summary>
+    public INativeBridge? NativeBridge { get; init; }
 }

@@ -115,7 +115,7 @@ public sealed class RoutineScheduler
                 case null:
                     r.Kind = Routine.WaitKind.Frame;
                     return;
-                case Wait.SecondsMarker marker when ReferenceEquals(marker, Wait.ScaledMarker):
+                case Wait.SecondsMarker { Unscaled: false } marker:
                     r.Kind = Routine.WaitKind.Scaled;
                     r.ResumeAt = clock.Time + marker.Pending;
                     return;

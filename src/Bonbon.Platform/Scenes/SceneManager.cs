@@ -5,13 +5,15 @@ namespace Bonbon.Platform.Scenes;
 
 /// <summary>
 /// Scenes built in code, known by name and by build position. Loading replaces every object of
-/// the current scene (except those kept across scenes) at the end of the frame.
+/// the current scene (except those kept across scenes) at the end of the frame; then the end hooks
+/// of the scene that went run, so whatever it owned outside its objects is let go.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly GameRuntime _runtime;
     private readonly List<(string Name, Action<GameRuntime> Build)> _scenes = new();
     private readonly HashSet<GameObject> _kept = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Action> _endHooks = new();
     private int? _pending;
 
     internal SceneManager(GameRuntime runtime) => _runtime = runtime;
@@ -51,6 +53,12 @@ public sealed class SceneManager
     /// <summary>Keeps the object (a root) alive when scenes change.</summary>
     public void KeepAcrossScenes(GameObject go) => _kept.Add(go);
 
+    /// <summary>
+    /// Runs <paramref name="hook"/> once when the running scene goes (after its objects are destroyed),
+    /// or when the runtime is disposed. Hooks run in the order they were added.
+    /// </summary>
+    public void OnSceneEnd(Action hook) => _endHooks.Add(hook);
+
     /// <summary>Builds a scene right now (the host's first scene, or tests).</summary>
     public void LoadNow(string name)
     {
@@ -64,6 +72,7 @@ public sealed class SceneManager
         _kept.RemoveWhere(static g => g.IsDestroyed);
         _runtime.Pointer.Reset();
         _runtime.SceneGraph.DestroyAllExcept(_kept);
+        EndScene();
         _runtime.Pools.Clear();
         var (name, build) = _scenes[index];
         ActiveSceneName = name;
@@ -75,6 +84,25 @@ public sealed class SceneManager
         catch (Exception e)
         {
             _runtime.Log.Error($"Building scene '{name}' failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    // A hook added while the hooks run belongs to the next scene.
+    internal void EndScene()
+    {
+        if (_endHooks.Count == 0) return;
+        var hooks = _endHooks.ToArray();
+        _endHooks.Clear();
+        foreach (var hook in hooks)
+        {
+            try
+            {
+                hook();
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Error($"Ending scene '{ActiveSceneName}' failed: {e.GetType().Name}: {e.Message}");
+            }
         }
     }
 }

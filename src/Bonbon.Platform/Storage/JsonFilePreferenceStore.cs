@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Bonbon.Platform.Diagnostics;
+using Bonbon.Platform.Files;
 
 namespace Bonbon.Platform.Storage;
 
@@ -15,6 +16,9 @@ namespace Bonbon.Platform.Storage;
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
+    // Far more than the game ever writes; a bigger file is not the game's.
+    private const int MaxFileBytes = 1024 * 1024;
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     private readonly MemoryPreferenceStore values = new();
@@ -87,19 +91,17 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        var read = BoundedFile.Read(FilePath, MaxFileBytes);
+        if (read.Problem == FileProblem.Missing)
         {
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(FilePath);
+            // Said at start rather than at the first win: a folder that cannot be made will not take a save.
+            TryMakeFolder();
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        if (read.Bytes is not { } bytes)
         {
-            KeepAside($"could not read it ({e.Message})", "started empty");
+            KeepAside(read.Reason, "started empty");
             return;
         }
 
@@ -160,6 +162,18 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         catch (JsonException)
         {
             return false;
+        }
+    }
+
+    private void TryMakeFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportSaveFailure(e.Message);
         }
     }
 
@@ -232,13 +246,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDeleteTemporary();
-            if (!saveFailing)
-            {
-                saveFailing = true;
-                log.Error($"Preferences {FilePath}: could not save ({e.Message}); " +
-                          "values are kept in memory and saved with the next change.");
-            }
-
+            ReportSaveFailure(e.Message);
             return;
         }
 
@@ -248,6 +256,18 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             saveFailing = false;
             log.Info($"Preferences {FilePath}: saved again.");
         }
+    }
+
+    private void ReportSaveFailure(string why)
+    {
+        if (saveFailing)
+        {
+            return;
+        }
+
+        saveFailing = true;
+        log.Error($"Preferences {FilePath}: could not save ({why}); progress cannot be saved " +
+                  "for now: it is kept in memory and saved with the next change that can be written.");
     }
 
     private void WriteJson(Stream stream)

@@ -137,6 +137,10 @@ public class ArtTests(PaintedArt art) : IClassFixture<PaintedArt>
         "ui.panel" => (256, 256),
         "ui.bar" => (256, 32),
         "ui.background" => (360, 640),
+        _ when key.StartsWith("menu.door.", StringComparison.Ordinal) => (256, 320),
+        _ when key.StartsWith("menu.arrow.", StringComparison.Ordinal) => (96, 96),
+        _ when key.StartsWith("menu.dot.", StringComparison.Ordinal) => (48, 48),
+        "menu.ribbon" => (512, 128),
         _ when key.StartsWith("ui.", StringComparison.Ordinal) => (96, 96),
         _ => (128, 128),
     };

@@ -1,5 +1,7 @@
+using Bonbon.Game.Content;
 using Bonbon.Game.Engine;
 using Bonbon.Platform.Audio;
+using Bonbon.Platform.Scene;
 
 namespace Bonbon.Tests.Game;
 
@@ -42,19 +44,19 @@ public class RelayTests
     public void A_new_level_clears_the_listeners_but_keeps_the_end_of_combo_listener()
     {
         var heard = -1;
-        using (new TestBoard())
-        {
-            KeloRelay.dlgOnPlayerMove.Add(() => { });
-            KeloRelay.dlgOnScoreIssue.Add((n, _, _) => n);
-            KeloRelay.OnEndComboListener = combo => heard = combo;
-        }
-        using var next = new TestBoard();
+        using var first = new TestBoard();
+        KeloRelay.dlgOnPlayerMove.Add(() => { });
+        KeloRelay.dlgOnScoreIssue.Add((n, _, _) => n);
+        KeloRelay.OnEndComboListener = combo => heard = combo;
+
+        // The next level is built in the same scene, as a replay does.
+        var next = GameObject.Instantiate(new LevelTemplateBuilder().Colours(TestBoard.Colours).Square(5, 5).Build()).GetComponent<GameManager>()!;
+        Assert.Same(next, KeloUtils.gm);
         Assert.Equal(0, KeloRelay.dlgOnPlayerMove.Count);
         Assert.Equal(0, KeloRelay.dlgOnScoreIssue.Count);
-        next.Gm.currentCombo = 2;
+        next.currentCombo = 2;
         KeloRelay.onComboEnd();
         Assert.Equal(2, heard);
-        KeloRelay.OnEndComboListener = null;
     }
 
     [Theory]

@@ -14,7 +14,7 @@ internal static class LevelFields
     public const int ColourSlots = 9;
 
     /// <summary>The parts of a level file, in the order they are read.</summary>
-    public static readonly string[] Parts = ["$schema", "settings", "pieces", "panels", "walls", "layout", "rules"];
+    public static readonly string[] Parts = ["$schema", "feel", "settings", "pieces", "panels", "walls", "layout", "rules"];
 
     /// <summary>The engine's settings: fields of <c>GameManager</c>.</summary>
     public static readonly LevelField[] Settings =

@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using Bonbon.Platform.Diagnostics;
+using Bonbon.Platform.Files;
 using Bonbon.Platform.Scene;
 
 namespace Bonbon.Game.Content.LevelFiles;
@@ -13,7 +15,10 @@ namespace Bonbon.Game.Content.LevelFiles;
 public static class LevelFileLoader
 {
     // Far beyond any board the game allows; refuses a wrong file before reading it into memory.
-    private const long MaxFileBytes = 4 * 1024 * 1024;
+    private const int MaxFileBytes = 4 * 1024 * 1024;
+
+    // Invalid bytes are refused rather than read as replacement characters.
+    private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -93,17 +98,18 @@ public static class LevelFileLoader
 
     private static LevelLoadResult ReadFile(string path, string fileLabel)
     {
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (read.Bytes is not { } bytes) return LevelLoadResult.Failed(fileLabel, read.Reason + ".");
         string json;
         try
         {
-            var file = new FileInfo(path);
-            if (!file.Exists) return LevelLoadResult.Failed(fileLabel, "not found.");
-            if (file.Length > MaxFileBytes) return LevelLoadResult.Failed(fileLabel, $"is {file.Length} bytes; a level file is at most {MaxFileBytes} bytes.");
-            json = File.ReadAllText(path);
+            // A byte order mark may say UTF-16 or UTF-32; without one the file is UTF-8.
+            using var reader = new StreamReader(new MemoryStream(bytes), StrictUtf8, detectEncodingFromByteOrderMarks: true);
+            json = reader.ReadToEnd();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (DecoderFallbackException)
         {
-            return LevelLoadResult.Failed(fileLabel, $"could not be read ({e.Message}).");
+            return LevelLoadResult.Failed(fileLabel, "is not text: a level file is UTF-8.");
         }
 
         return Parse(json, fileLabel);

@@ -23,7 +23,9 @@ internal static class LevelFileReader
             parts.Add(part.Name, part.Value);
         }
 
-        var settings = ReadValues(parts, "settings", LevelFields.Settings, "a setting");
+        // The named feel comes first, so the level's own settings override it.
+        var settings = parts.TryGetValue("feel", out var feel) ? [.. FeelProfiles.SettingsOf(feel)] : new List<(LevelField Field, object Value)>();
+        settings.AddRange(ReadValues(parts, "settings", LevelFields.Settings, "a setting"));
         var template = new LevelTemplateBuilder().Build();
         var gm = template.GetComponent<GameManager>()!;
         foreach (var (field, value) in settings)
@@ -56,7 +58,8 @@ internal static class LevelFileReader
         return values;
     }
 
-    private static (LevelField, object) ReadValue(JsonProperty member, string parent, LevelField[] fields, string what)
+    /// <summary>One authored value of <paramref name="fields"/>, refused with its path when unknown or wrong.</summary>
+    internal static (LevelField, object) ReadValue(JsonProperty member, string parent, LevelField[] fields, string what)
     {
         var path = Member(parent, member.Name);
         var field = LevelFields.Find(fields, member.Name)

@@ -70,6 +70,8 @@ public sealed class BlockGame : Component
     private void Refresh()
     {
         var image = GetComponent<UIImage>();
+        // A put-away veil heads nowhere, whatever it last did.
+        if (!GameObject.ActiveSelf) _heading = false;
         if (image is null || Visibility == _heading) return;
         _heading = Visibility;
         var from = image.Color.A * 255f;

@@ -24,8 +24,10 @@ internal static class PopupBuilder
 
         var veil = UIRect.Stretch(root, "Blocker");
         veil.GameObject.AddComponent<UIImage>().Color = Tint.Clear;
-        veil.GameObject.SetActive(false);
+        // Made while active, so it registers at once; then put away until a pop-up wants it.
         veil.GameObject.AddComponent<BlockGame>();
+        veil.GameObject.SetActive(false);
+        BlockGame.Dismiss();
 
         view.PauseGamePopup = Pause(root);
         view.CompletePopup = Complete(root, runtime);
@@ -52,21 +54,24 @@ internal static class PopupBuilder
 
     private static void Start(GameObject root, GameView view, GameRuntime runtime)
     {
-        var panel = Panel(root, "Start popup", 700, "Level " + (GameController.Instance.PickedLevel?.LevelIndex ?? 1));
+        // The panel grows with the list, up to six full rows; longer lists get thinner rows.
+        var rows = view.WC is { } wc && view.GM is { } gm ? StartGamePopup.Goals(gm, wc, view.BaseSkinCandy, null, null).Count : 1;
+        var rowHeight = MathF.Min(66, 400f / Math.Max(1, rows));
+        var listHeight = Math.Max(1, rows) * rowHeight;
+        var panel = Panel(root, "Start popup", 330 + listHeight, "Level " + (GameController.Instance.PickedLevel?.LevelIndex ?? 1));
         var popup = panel.GameObject.AddComponent<StartGamePopup>();
         PlayUi.Text(UIRect.Create(panel.GameObject, "Caption", UIAnchor.Top, UIAnchor.Top, UIAnchor.Center, new Vector2(0, 96), new Vector2(500, 40)),
             "Your goals", 32, PlayUi.Chocolate);
-        var list = UIRect.Create(panel.GameObject, "Goals", UIAnchor.Top, UIAnchor.Top, UIAnchor.Top, new Vector2(0, 130), new Vector2(500, 400));
+        var list = UIRect.Create(panel.GameObject, "Goals", UIAnchor.Top, UIAnchor.Top, UIAnchor.Top, new Vector2(0, 134), new Vector2(500, listHeight));
         var grid = list.GameObject.AddComponent<UIGridLayout>();
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 1;
-        var rows = view.WC is { } wc && view.GM is { } gm ? StartGamePopup.Goals(gm, wc, view.BaseSkinCandy, null, null).Count : 1;
-        grid.CellSize = new Vector2(500, MathF.Min(66, 400f / Math.Max(1, rows)));
+        grid.CellSize = new Vector2(500, rowHeight);
         popup.Container = list.GameObject;
         popup.TargetItemTemplate = GoalLine(grid.CellSize);
         popup.ShadesSprite = runtime.Sprites.Get("shade.1");
         popup.TreasureSprite = runtime.Sprites.Get("treasure.0");
-        Button(panel, "Play", new Vector2(0, -96), WideButton, "Play", go: true, popup.OnClickedPlay);
+        Button(panel, "Play", new Vector2(0, -88), WideButton, "Play", go: true, popup.OnClickedPlay);
     }
 
     private static GameObject GoalLine(Vector2 cell)
@@ -75,10 +80,10 @@ internal static class PopupBuilder
         row.AddComponent(new UIRect { Size = cell });
         var item = row.AddComponent<ItemTarget>();
         var size = MathF.Min(34, cell.Y * 0.6f);
-        item.Number = PlayUi.Text(UIRect.Create(row, "Number", UIAnchor.Left, UIAnchor.Left, UIAnchor.Left, new Vector2(10, 0), new Vector2(60, cell.Y)),
+        item.Number = PlayUi.Text(UIRect.Create(row, "Number", UIAnchor.Left, UIAnchor.Left, UIAnchor.Left, new Vector2(0, 0), new Vector2(56, cell.Y)),
             "", size, PlayUi.Berry, Tint.White, TextAlign.Right);
-        item.Icon = PlayUi.Icon(UIRect.Create(row, "Icon", UIAnchor.Left, UIAnchor.Left, UIAnchor.Center, new Vector2(112, 0), new Vector2(cell.Y - 8)), null);
-        item.Label = PlayUi.Text(UIRect.Create(row, "Label", UIAnchor.Left, UIAnchor.Left, UIAnchor.Left, new Vector2(150, 0), new Vector2(350, cell.Y)),
+        item.Icon = PlayUi.Icon(UIRect.Create(row, "Icon", UIAnchor.Left, UIAnchor.Left, UIAnchor.Center, new Vector2(94, 0), new Vector2(cell.Y - 10)), null);
+        item.Label = PlayUi.Text(UIRect.Create(row, "Label", UIAnchor.Left, UIAnchor.Left, UIAnchor.Left, new Vector2(132, 0), new Vector2(368, cell.Y)),
             "", size, PlayUi.Chocolate, align: TextAlign.Left);
         return row;
     }

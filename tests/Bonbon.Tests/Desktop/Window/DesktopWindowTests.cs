@@ -5,16 +5,10 @@ namespace Bonbon.Tests.Desktop.Window;
 /// <summary>The real program in a real window (a virtual screen when there is no display).</summary>
 public class DesktopWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void After_thirty_frames_the_saved_screenshot_shows_a_portrait_picture()
     {
-        if (DesktopProgram.WithWindow() is not { } program)
-        {
-            const string reason = "there is no display (DISPLAY is empty) and no xvfb-run on PATH";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"The window test must run on CI, but {reason}.");
-            output.WriteLine($"Skipped: {reason}, so no window can be opened.");
-            return;
-        }
+        var program = DesktopProgram.WithWindow() ?? throw new InvalidOperationException($"The window test must run on CI, but {WindowFactAttribute.NoWindow}.");
 
         var shot = Path.Combine(Path.GetTempPath(), $"bonbon-window-{Guid.NewGuid():N}.png");
         try
@@ -33,15 +27,9 @@ public class DesktopWindowTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [LinuxFact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_with_2_instead_of_crashing()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            output.WriteLine("Skipped: the display check is for X11 on Linux.");
-            return;
-        }
-
         var outcome = DesktopProgram.WithoutDisplay().Run("--frames", "1", "--screenshot", "never.png");
 
         Assert.True(outcome.ExitCode == 2, outcome.ToString());

@@ -14,26 +14,23 @@ namespace Bonbon.Tests.Game.Play;
 /// Plays every shipped level that loads, and a few built here for the gravities and board types the
 /// shipped ones may lack, with random drags (onto neighbours, diagonals, far cells, off the board, the
 /// piece itself) for two minutes of game time. Nothing may fail meanwhile, and once the player stops
-/// the board must settle full, with exactly one visual for every piece.
+/// the board must settle full, with exactly one visual for every piece. Each seed is a class of its
+/// own so that the seeds play in parallel.
 /// </summary>
-public class RandomPlayTests
+public abstract class RandomPlayTests
 {
     private const double PlaySeconds = 120;
     private const double SettleSeconds = 30;
-    private static readonly int[] Seeds = [1, 2, 3];
 
-    public static TheoryData<string, int> Levels()
-    {
-        var data = new TheoryData<string, int>();
-        foreach (var level in ShippedLevels().Concat(BuiltLevels.Keys))
-            foreach (var seed in Seeds) data.Add(level, seed);
-        return data;
-    }
+    protected abstract int Seed { get; }
+
+    public static TheoryData<string> Levels() => new(ShippedLevels().Concat(BuiltLevels.Keys));
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Random_drags_never_fail_and_the_board_settles_full_with_one_visual_per_piece(string levelName, int seed)
+    public void Random_drags_never_fail_and_the_board_settles_full_with_one_visual_per_piece(string levelName)
     {
+        var seed = Seed;
         using var host = new HeadlessHost(seed);
         var gm = Open(levelName, host);
         Assert.Equal(GameState.GameActive, gm.gameState);
@@ -138,7 +135,7 @@ public class RandomPlayTests
     }
 
     // A swap from a random starting cell, looking on in board order, that lines up three for the moved piece.
-    private static (Board From, Board To)? LiningUpSwap(GameManager gm, Random input)
+    internal static (Board From, Board To)? LiningUpSwap(GameManager gm, Random input)
     {
         var cells = gm.board.Cast<Board>().ToList();
         var start = input.Next(cells.Count);
@@ -191,4 +188,19 @@ public class RandomPlayTests
 
     private static List<string> Errors(HeadlessHost host) =>
         host.Log.Lines.Where(line => line.Level == LogLevel.Error).Select(line => line.Text).ToList();
+}
+
+public sealed class RandomPlaySeed1Tests : RandomPlayTests
+{
+    protected override int Seed => 1;
+}
+
+public sealed class RandomPlaySeed2Tests : RandomPlayTests
+{
+    protected override int Seed => 2;
+}
+
+public sealed class RandomPlaySeed3Tests : RandomPlayTests
+{
+    protected override int Seed => 3;
 }

@@ -55,7 +55,8 @@ public class DemoSpecialsTests
         Drag(host, gm.board[x1, y1], gm.board[x2, y2]);
 
         Assert.True(host.RunUntil(() => gm.board.Cast<Board>().Any(c => c.pd?.GetType() == made), 3), $"no {made.Name} was made");
-        Assert.Single(gm.board.Cast<Board>(), c => c.pd is { isSpecial: true });
+        // A quick refill may line up a chance special in the same scan; the set-up makes exactly one of its own kind.
+        Assert.Single(gm.board.Cast<Board>(), c => c.pd?.GetType() == made);
     }
 
     public static TheoryData<string, int, int, int, int, Type, string> Pairs => new()

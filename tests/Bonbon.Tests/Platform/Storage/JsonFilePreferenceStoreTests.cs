@@ -55,6 +55,35 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_said_once_at_start_and_play_goes_on_in_memory()
+    {
+        // A file where the folder should be fails even for root, unlike a read-only folder.
+        File.WriteAllText(folder.File("home"), "");
+        string inside = Path.Combine(folder.Path, "home", "bonbon", "prefs.json");
+
+        var store = new JsonFilePreferenceStore(inside, log);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Contains("progress cannot be saved", log.Lines[0].Text);
+
+        store.SetInt("Map1Level1BestScore", 900);
+        store.SetInt("Map1Level2BestScore", 100);
+        Assert.Equal(900, store.GetInt("Map1Level1BestScore"));
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_pipe_or_a_device_as_the_file_is_not_read_and_the_store_starts_empty()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+
+        var store = new JsonFilePreferenceStore(path, log);
+
+        Assert.False(store.HasKey("anything"));
+        Assert.Contains("not a regular file", Assert.Single(log.Lines).Text);
+    }
+
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
     public void Unreadable_file_is_kept_aside_logged_once_and_the_store_starts_empty(string what, byte[] content)

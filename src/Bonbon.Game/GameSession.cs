@@ -1,0 +1,34 @@
+using Bonbon.Game.Progress;
+using Bonbon.Platform.Hosting;
+
+namespace Bonbon.Game;
+
+/// <summary>
+/// What the game keeps for one runtime across its scenes: the picked level and its results, and
+/// the running level, if any. Each runtime has its own, so games on other threads never meet.
+/// </summary>
+public sealed class GameSession
+{
+    private GameSession(GameRuntime runtime) => Runtime = runtime;
+
+    /// <summary>The runtime this session belongs to.</summary>
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The level picked to play next and where its result goes.</summary>
+    public GameController Controller { get; } = new();
+
+    /// <summary>The running level; null outside a level.</summary>
+    public LevelContext? Level { get; internal set; }
+
+    /// <summary>The session of the runtime current on this thread; null when none is.</summary>
+    public static GameSession? Current => GameRuntime.Current is { } runtime ? Of(runtime) : null;
+
+    /// <summary>The session of <paramref name="runtime"/>, made on first use.</summary>
+    public static GameSession Of(GameRuntime runtime)
+    {
+        if (runtime.Session is GameSession session) return session;
+        session = new GameSession(runtime);
+        runtime.Session = session;
+        return session;
+    }
+}
