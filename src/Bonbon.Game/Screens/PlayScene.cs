@@ -11,7 +11,7 @@ namespace Bonbon.Game.Screens;
 /// <summary>
 /// The scene where a level is played: the backdrop, the picked level's board fitted under the HUD, the
 /// HUD, the pop-ups (the level waits for the start pop-up's Play) and the sound switches. The back key
-/// pauses and resumes.
+/// returns home.
 /// </summary>
 public static class PlayScene
 {
@@ -24,10 +24,10 @@ public static class PlayScene
     public static void Build(GameRuntime runtime)
     {
         var backdrop = new GameObject("Backdrop");
+        backdrop.AddComponent<BackToHome>();
         var level = new GameObject("Level loader").AddComponent<LevelLoader>().Loaded;
         if (level is null || level.GetComponent<WinningConditions>() is not { } wc)
         {
-            backdrop.AddComponent<BackToHome>();
             ShowMessage("This level could not be opened.");
             return;
         }
@@ -39,7 +39,6 @@ public static class PlayScene
         backdrop.AddComponent<SpriteRenderer>().Sprite = TitleScene.BackgroundSprite(runtime);
         var view = HudBuilder.Build(runtime, gm, wc);
         PopupBuilder.Build(runtime, view);
-        backdrop.AddComponent<BackPauses>().View = view;
         var sound = SoundButtons.Build(view.Transform).GetComponent<UIRect>()!;
         sound.AnchorMin = sound.AnchorMax = sound.Pivot = UIAnchor.BottomRight;
         sound.AnchoredPosition = new Vector2(-24, -28);
@@ -87,28 +86,14 @@ public static class PlayScene
         label.Color = Tint.FromHex(0x8A3A5C);
     }
 
-    /// <summary>Without a level the back key returns home.</summary>
+    /// <summary>The back key leaves the level for the home screen, with game time running again if it was paused.</summary>
     private sealed class BackToHome : Component
     {
         protected override void Update()
         {
-            if (Runtime.Keys.WasPressed(Key.Back)) Runtime.Scenes.LoadScene(MyScenes.Home);
-        }
-    }
-
-    /// <summary>
-    /// The back key pauses a level in play and resumes a paused one; while another pop-up is open it does
-    /// nothing, so it never skips the start or the result of a level.
-    /// </summary>
-    private sealed class BackPauses : Component
-    {
-        public GameView? View;
-
-        protected override void Update()
-        {
-            if (!Runtime.Keys.WasPressed(Key.Back) || View?.PauseGamePopup is not { } pause) return;
-            if (pause.IsOpen) pause.OnClickedResume();
-            else if (!BlockGame.Visibility && View.GM is { gameState: GameState.GameActive }) pause.Show();
+            if (!Runtime.Keys.WasPressed(Key.Back)) return;
+            Runtime.Clock.TimeScale = 1;
+            Runtime.Scenes.LoadScene(MyScenes.Home);
         }
     }
 }
