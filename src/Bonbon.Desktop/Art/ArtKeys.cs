@@ -29,7 +29,7 @@ public static class ArtKeys
             keys.Add($"treasure.{k}");
         }
 
-        keys.AddRange(["tile.light", "tile.dark", "tile.hex", "cell.empty"]);
+        keys.AddRange(["tile.light", "tile.dark", "tile.hex"]);
         foreach (string family in new[] { "lock", "rock", "frost", "shade" })
         {
             for (int level = 1; level <= 3; level++)

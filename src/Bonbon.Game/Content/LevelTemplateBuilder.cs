@@ -143,9 +143,9 @@ public sealed class LevelTemplateBuilder
 
     private static Component[] PanelKinds(StandardSkins skins) =>
     [
-        // The plain cell shows only the board's tile; a gap shows its mark instead and holds no piece.
+        // The plain cell shows only the board's tile; a gap shows nothing at all, so the board's outline is its shape.
         new BasicPanel { hasNoSkin = true, defaultStrength = 0 },
-        new EmptyPanel { skin = Copy(skins.EmptyCell), hasDefaultPanel = false, hasStartingPiece = false, defaultStrength = 0 },
+        new EmptyPanel { hasNoSkin = true, hasDefaultPanel = false, hasStartingPiece = false, defaultStrength = 0 },
         // Chains and ice lie over the piece, a shade under it; a rock fills its cell and holds no piece.
         new LockedPanel { skin = Copy(skins.Locks), isInFront = true },
         new RockPanel { skin = Copy(skins.Rocks), isInFront = true, hasStartingPiece = false },

@@ -39,7 +39,6 @@ public sealed class StandardSkins
         TileLight = Skin("tile.light");
         TileDark = Skin("tile.dark");
         TileHex = Skin("tile.hex");
-        EmptyCell = [Skin("cell.empty")];
         Locks = Series(Strengths, n => $"lock.{n + 1}");
         Rocks = Series(Strengths, n => $"rock.{n + 1}");
         Frosts = Series(Strengths, n => $"frost.{n + 1}");
@@ -79,9 +78,6 @@ public sealed class StandardSkins
 
     /// <summary>The tile of a hexagonal board.</summary>
     public GameObject TileHex { get; }
-
-    /// <summary>The mark of a gap in the board.</summary>
-    public GameObject[] EmptyCell { get; }
 
     /// <summary>Obstacles by strength, strength 1 first (the panel skin rule picks by durability).</summary>
     public GameObject[] Locks { get; }
