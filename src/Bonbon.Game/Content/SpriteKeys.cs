@@ -29,6 +29,7 @@ public static class SpriteKeys
     [
         "ui.button", "ui.panel", "ui.star.on", "ui.star.off", "ui.sound.on", "ui.sound.off",
         "ui.music.on", "ui.music.off", "ui.lock", "ui.bar", "ui.background",
+        "ui.card", "ui.pause", "ui.tick",
     ];
 
     // Made on first use: the kind table's rows name their keys through the methods below.
