@@ -15,17 +15,17 @@ public sealed partial class Board
         piece = fresh;
         fresh.init();
         applyTweening(dropSpeed);
-        FadeIn(fresh.thisPiece, dropSpeed);
+        HideBehindEntryEdge(fresh.thisPiece, pos);
     }
 
-    // A new piece starts a cell outside the board: it fades in as it slides on, instead of hanging
-    // in plain sight above the board's edge.
-    private void FadeIn(GameObject? visual, float seconds)
+    // A new piece starts a cell outside the board: it shows only as it crosses the board's edge,
+    // halfway between where it starts and this cell.
+    private void HideBehindEntryEdge(GameObject? visual, Vector3 offset)
     {
-        if (visual?.GetComponent<SpriteRenderer>() is not { } look) return;
-        var shown = look.Color;
-        look.Color = shown.WithAlpha(0);
-        gm.Runtime.Tweens.Value(0f, shown.A, seconds, a => look.Color = shown.WithAlpha(a), visual);
+        if (visual is null) return;
+        var mask = visual.GetComponent<EdgeMask>() ?? visual.AddComponent<EdgeMask>();
+        var edge = position - offset / 2;
+        mask.Hide(new Vector2(edge.X, edge.Y), new Vector2(offset.X, offset.Y));
     }
 
     /// <summary>
