@@ -33,7 +33,7 @@ public static class PlayScene
         var gm = level.GetComponent<GameManager>()!;
         FitCamera(runtime, gm);
         backdrop.Transform.Position = new Vector3(runtime.Camera.Position, 100);
-        backdrop.AddComponent<SpriteRenderer>().Sprite = TitleScene.BackgroundSprite(runtime);
+        backdrop.AddComponent<SpriteRenderer>().Sprite = Backdrop.Sprite(runtime);
         var hud = ScoreCorner.Build(gm);
         SoundButtons.Build(hud.Transform);
     }
