@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Progress;
+using Bonbon.Game.Replays;
 using Bonbon.Game.Screens;
 using Bonbon.Game.Screens.Menus;
 using Bonbon.Platform.Hosting;
@@ -26,6 +27,7 @@ public static partial class BonbonGame
         {
             Pick(level);
             runtime.Scenes.LoadNow(PlayScene.SceneName);
+            if (options.AutoPlay is { } autoPlay && GameSession.Of(runtime).Level?.gm is { } gm) AutoPlayer.Attach(gm, autoPlay);
         }
         else
         {

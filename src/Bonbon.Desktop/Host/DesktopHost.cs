@@ -1,4 +1,6 @@
 using Bonbon.Game;
+using Bonbon.Game.Replays;
+using Bonbon.Game.Content;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.Drawing;
 using Bonbon.Desktop.Options;
@@ -21,6 +23,9 @@ public sealed class DesktopHost(DesktopOptions options)
     /// <summary>The longest frame step the game is given; a stall (a dragged window, a debugger) is not replayed as a jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>What a --bench-frames run does once the game is ready; null prints the play's figures.</summary>
+    internal Func<BenchSession, int>? Bench { get; init; }
+
     /// <summary>How long closing the sound device may take at exit before the game leaves without it.</summary>
     public const double SoundCloseSeconds = 2;
 
@@ -33,6 +38,13 @@ public sealed class DesktopHost(DesktopOptions options)
             return ExitCodes.CannotStart;
         }
 
+        ReplayFile? replay = null;
+        if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var unreadable)) is null)
+        {
+            Console.Error.WriteLine($"Bonbon: {unreadable}");
+            return ExitCodes.CannotStart;
+        }
+
         var log = new Log { Sink = ConsoleLog.Write };
         // Painting and synthesis are pure CPU work: they run while the window and the device open.
         var art = Task.Run(TextureLibrary.Paint);
@@ -40,7 +52,8 @@ public sealed class DesktopHost(DesktopOptions options)
         var screenshot = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (DesktopWindow.Open(options.WindowSize) is not { } window)
+        var bench = options.BenchFrames is not null;
+        if (DesktopWindow.Open(options.WindowSize, uncapped: bench) is not { } window)
         {
             Console.Error.WriteLine("Bonbon could not open its window: the graphics device did not start (Raylib says why above).");
             return ExitCodes.CannotStart;
@@ -57,17 +70,37 @@ public sealed class DesktopHost(DesktopOptions options)
             font = GameFont.Load(log);
             var synthesised = clips.GetAwaiter().GetResult();
             sounds = audioReady ? SoundLibrary.Load(synthesised, log) : null;
-            runtime = new GameRuntime(new RuntimeServices
+            GameRuntime NewRuntime(GameOptions game)
             {
-                Seed = options.Seed ?? Environment.TickCount,
-                Log = log,
-                Preferences = PreferencePaths.OpenDefault(log),
-                Device = new DesktopDevice(log),
-                Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
-            });
-            foreach (var clip in synthesised.Values) runtime.Audio.Register(clip.Key, (float)clip.Seconds);
-            BonbonGame.Start(runtime, new GameOptions { Level = options.Level });
-            return RunFrames(runtime, window, new FrameRenderer(textures, font), screenshot);
+                var started = new GameRuntime(new RuntimeServices
+                {
+                    // A measured run deals the same board every time.
+                    Seed = replay?.Seed ?? options.Seed ?? (bench ? 1 : Environment.TickCount),
+                    Log = log,
+                    Preferences = PreferencePaths.OpenDefault(log),
+                    Device = new DesktopDevice(log),
+                    Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
+                });
+                foreach (var clip in synthesised.Values) started.Audio.Register(clip.Key, (float)clip.Seconds);
+                BonbonGame.Start(started, game);
+                return started;
+            }
+
+            var renderer = new FrameRenderer(textures, font);
+            if (bench)
+            {
+                var session = new BenchSession(window, renderer, () => NewRuntime(new GameOptions { Level = options.Level ?? ShowcasePlay.DefaultLevel }), options.BenchFrames!.Value, log);
+                return (Bench ?? (s => RunBench(s, screenshot)))(session);
+            }
+
+            if (replay is not null)
+            {
+                runtime = NewRuntime(new GameOptions { Level = replay.Level, AutoPlay = new AutoPlay(new ReplayMoves(replay.Swaps()), replay.ThinkSeconds) });
+                return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true);
+            }
+
+            runtime = NewRuntime(new GameOptions { Level = options.Level });
+            return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false);
         }
         catch (Exception e)
         {
@@ -85,15 +118,18 @@ public sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot)
+    // A replay steps the game in the headless host's fixed frames, so it goes exactly as the recorded play went.
+    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot, bool fixedSteps)
     {
         var timings = new FrameTimings();
         var input = new InputFeeder();
+        var owed = 0.0;
         while (!window.CloseRequested && !runtime.Device.QuitRequested)
         {
             var delta = timings.BeginFrame(MaxFrameSeconds);
             input.Feed(runtime, window.Letterbox);
-            runtime.Step(delta);
+            if (!fixedSteps) runtime.Step(delta);
+            else for (owed += delta; owed >= HeadlessHost.FrameTime; owed -= HeadlessHost.FrameTime) runtime.Step(HeadlessHost.FrameTime);
             window.BeginFrame();
             renderer.Draw(runtime);
             timings.BeforePresent();
@@ -107,9 +143,24 @@ public sealed class DesktopHost(DesktopOptions options)
         return ExitCodes.Ok;
     }
 
+    // The fixed play, as fast as the machine draws, with its figures on the console.
+    private static int RunBench(BenchSession session, string? screenshot)
+    {
+        using var runtime = session.StartPlay();
+        var (timings, play) = session.Play(runtime, session.Frames);
+        Console.Out.WriteLine(timings.Summary());
+        Console.Out.WriteLine($"moves {play.Moves}, of them combined specials {play.Combos}");
+        return screenshot is null ? ExitCodes.Ok : SaveScreenshot(runtime.Log, screenshot);
+    }
+
     private int Screenshot(Log log, string path, FrameTimings timings)
     {
         Report(timings);
+        return SaveScreenshot(log, path);
+    }
+
+    private static int SaveScreenshot(Log log, string path)
+    {
         var folder = Path.GetDirectoryName(path);
         try
         {

@@ -30,17 +30,18 @@ internal sealed class DesktopWindow
     /// <summary>
     /// Opens the window at <paramref name="size"/>, or at nine tenths of the monitor's height when null;
     /// null when the graphics device could not be set up (Raylib has said why on the console).
+    /// An <paramref name="uncapped"/> window shows frames as fast as they are drawn, for measuring.
     /// </summary>
-    public static DesktopWindow? Open((int Width, int Height)? size)
+    public static DesktopWindow? Open((int Width, int Height)? size, bool uncapped = false)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         // Opened small first: the monitor's size is only known once a window exists.
         var initial = size ?? (ScreenInfo.ReferenceWidth / 4, ScreenInfo.ReferenceHeight / 4);
         Raylib.InitWindow(initial.Width, initial.Height, "Bonbon");
         if (!Raylib.IsWindowReady()) return null;
         var window = new DesktopWindow { _open = true };
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
         Raylib.SetWindowMinSize(ScreenInfo.ReferenceWidth / 4, ScreenInfo.ReferenceHeight / 4);
         if (size is null) window.FitToMonitor();
         window._frame = Raylib.LoadRenderTexture(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);

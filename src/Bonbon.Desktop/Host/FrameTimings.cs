@@ -52,7 +52,7 @@ internal sealed class FrameTimings
         if (_frames == WarmUpFrames) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>A few lines with median, 90th percentile and worst of both frame figures.</summary>
+    /// <summary>A few lines with median, 90th and 99th percentile and worst of both frame figures, and the allocation.</summary>
     public string Summary()
     {
         var allocated = AllocatedAfterWarmUp;
@@ -63,15 +63,29 @@ internal sealed class FrameTimings
             $"frames measured {counted} (after {WarmUpFrames} warm-up)\n" +
             $"frame interval {Describe(_intervals, counted)}\n" +
             $"work before present {Describe(_work, counted)}\n" +
-            $"managed allocation after warm-up {allocated} bytes");
+            $"managed allocation after warm-up {allocated} bytes ({allocated / (double)counted:F1} a frame)");
+    }
+
+    /// <summary>The frame interval below which <paramref name="share"/> of the measured frames fall (0.5 the median), in ms.</summary>
+    public double IntervalPercentile(double share)
+    {
+        var sorted = Sorted(_intervals, Math.Min(_frames, Capacity) - WarmUpFrames);
+        return sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
+    }
+
+    private double[] Sorted(double[] values, int counted)
+    {
+        if (counted <= 0) return [];
+        var last = Math.Min(_frames, Capacity);
+        var sorted = values[(last - counted)..last];
+        Array.Sort(sorted);
+        return sorted;
     }
 
     private string Describe(double[] values, int counted)
     {
-        var last = Math.Min(_frames, Capacity);
-        var sorted = values[(last - counted)..last];
-        Array.Sort(sorted);
+        var sorted = Sorted(values, counted);
         return string.Create(CultureInfo.InvariantCulture,
-            $"median {sorted[sorted.Length / 2]:F2} ms, p90 {sorted[(int)(sorted.Length * 0.9)]:F2} ms, worst {sorted[^1]:F2} ms");
+            $"median {sorted[sorted.Length / 2]:F2} ms, p90 {sorted[(int)(sorted.Length * 0.9)]:F2} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F2} ms, worst {sorted[^1]:F2} ms");
     }
 }

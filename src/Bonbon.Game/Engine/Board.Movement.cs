@@ -15,17 +15,17 @@ public sealed partial class Board
         piece = fresh;
         fresh.init();
         applyTweening(dropSpeed);
-        FadeIn(fresh.thisPiece, dropSpeed);
+        HideBehindEntryEdge(fresh.thisPiece, pos);
     }
 
-    // A new piece starts a cell outside the board: it fades in as it slides on, instead of hanging
-    // in plain sight above the board's edge.
-    private void FadeIn(GameObject? visual, float seconds)
+    // A new piece starts a cell outside the board: it shows only as it crosses the board's edge,
+    // halfway between where it starts and this cell.
+    private void HideBehindEntryEdge(GameObject? visual, Vector3 offset)
     {
-        if (visual?.GetComponent<SpriteRenderer>() is not { } look) return;
-        var shown = look.Color;
-        look.Color = shown.WithAlpha(0);
-        gm.Runtime.Tweens.Value(0f, shown.A, seconds, a => look.Color = shown.WithAlpha(a), visual);
+        if (visual is null) return;
+        var mask = visual.GetComponent<EdgeMask>() ?? visual.AddComponent<EdgeMask>();
+        var edge = position - offset / 2;
+        mask.Hide(new Vector2(edge.X, edge.Y), new Vector2(offset.X, offset.Y));
     }
 
     /// <summary>
@@ -47,7 +47,7 @@ public sealed partial class Board
 
     /// <summary>
     /// Brings the piece's visual to this cell over <paramref name="dropSpeed"/> seconds (keeping its
-    /// depth), ends its landing bounce and points its touch tracker here. A cell without a piece
+    /// depth; the move takes over from a landing bounce still running) and points its touch tracker here. A cell without a piece
     /// visual has nothing to bring and stops falling at once.
     /// </summary>
     public void applyTweening(float dropSpeed)
@@ -60,9 +60,7 @@ public sealed partial class Board
             return;
         }
         if (visual.GetComponent<PieceTracker>() is { } tracker) tracker.arrayRef = arrayRef;
-        var tweens = gm.Runtime.Tweens;
-        tweens.Cancel(p.extraEffectID);
-        tweens.Move(visual, new Vector3(position.X, position.Y, visual.Transform.Position.Z), dropSpeed);
+        gm.Runtime.Tweens.Move(visual, new Vector3(position.X, position.Y, visual.Transform.Position.Z), dropSpeed);
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The fixed frame time, 60 frames a second.</summary>
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>How many of the latest plays the silent audio keeps for tests to read.</summary>
+    public const int AudioRecordLimit = 10_000;
+
     public HeadlessHost(int seed = 1, IPreferenceStore? preferences = null)
     {
         var log = new Log();
@@ -26,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             Log = log,
             Preferences = preferences ?? new MemoryPreferenceStore(),
             Device = new HeadlessDevice(log),
+            Audio = clock => new SilentAudioBackend(clock, AudioRecordLimit),
         });
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bonbon.Platform.Scene;
 
 namespace Bonbon.Platform.Tweens;
@@ -12,61 +11,73 @@ public enum LoopType
 }
 
 /// <summary>
-/// One running tween. Configure it by chaining right after creating it; do not keep it after it
-/// completes (tweens are recycled): keep its <see cref="Id"/> to cancel it later.
+/// A handle on one started tween: configure it by chaining, keep it to ask or cancel later. It goes
+/// stale when its tween completes, is cancelled or is replaced; a stale handle reads as inactive and
+/// changes nothing, even once the engine has reused the tween for another.
 /// </summary>
-public sealed class Tween
+public readonly struct Tween
 {
-    internal enum Kind { Position, LocalPosition, Scale, Rotation, Float, Vector, Path }
+    private readonly TweenState? _state;
 
-    internal Kind What;
-    internal byte AxisMask; // bit 0 x, bit 1 y, bit 2 z
-    internal Vector3 From, To;
-    internal bool FromGiven;
-    internal Vector3[]? Path;
-    internal bool PathLocal;
-    internal float Duration, Elapsed, Delay;
-    internal Ease EaseKind;
-    internal int LoopsLeft; // plays still to run, counting the current one; -1 endless
-    internal LoopType Loop;
-    internal bool Backward;
-    internal bool Unscaled;
-    internal bool Started;
-    internal Action? Completed;
-    internal Action<float>? FloatUpdate;
-    internal Action<Vector3>? VectorUpdate;
+    internal Tween(TweenState state)
+    {
+        _state = state;
+        Id = state.Id;
+    }
 
-    public int Id { get; internal set; }
-    public GameObject? Target { get; internal set; }
+    /// <summary>The tween's id, unique in its runtime; it stays valid (and means this tween) after it ends.</summary>
+    public int Id { get; }
 
-    /// <summary>False once completed or cancelled.</summary>
-    public bool IsActive { get; internal set; }
+    /// <summary>The object the tween drives; null when it has none or the handle is stale.</summary>
+    public GameObject? Target => Live?.Target;
 
-    public Tween SetEase(Ease ease) { EaseKind = ease; return this; }
+    /// <summary>False once completed, cancelled or replaced.</summary>
+    public bool IsActive => Live is not null;
+
+    // The state while it is still this tween's.
+    private TweenState? Live => _state is { IsActive: true } state && state.Id == Id ? state : null;
+
+    public Tween SetEase(Ease ease)
+    {
+        if (Live is { } state) state.EaseKind = ease;
+        return this;
+    }
 
     /// <summary>Waits this long before starting; the start value is taken when the delay ends.</summary>
-    public Tween SetDelay(float seconds) { Delay = MathF.Max(0, seconds); return this; }
+    public Tween SetDelay(float seconds)
+    {
+        if (Live is { } state) state.Delay = MathF.Max(0, seconds);
+        return this;
+    }
 
     /// <summary>Plays <paramref name="count"/> times in all (-1: for ever); ping-pong alternates direction each play.</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart)
     {
-        LoopsLeft = count < 0 ? -1 : Math.Max(1, count);
-        Loop = type;
+        if (Live is not { } state) return this;
+        state.LoopsLeft = count < 0 ? -1 : Math.Max(1, count);
+        state.Loop = type;
         return this;
     }
 
     public Tween SetPingPong(int count = -1) => SetLoops(count, LoopType.PingPong);
 
     /// <summary>Runs on real time, unaffected by the time scale.</summary>
-    public Tween SetUnscaled(bool unscaled = true) { Unscaled = unscaled; return this; }
-
-    /// <summary>Called once when the last play ends (never on cancel).</summary>
-    public Tween OnComplete(Action callback) { Completed = callback; return this; }
-
-    internal void Reset()
+    public Tween SetUnscaled(bool unscaled = true)
     {
-        What = Kind.Position; AxisMask = 0b111; From = To = Vector3.Zero; FromGiven = false; Path = null; PathLocal = false;
-        Duration = Elapsed = Delay = 0; EaseKind = Ease.Linear; LoopsLeft = 1; Loop = LoopType.Restart; Backward = false;
-        Unscaled = false; Started = false; Completed = null; FloatUpdate = null; VectorUpdate = null; Target = null; IsActive = false;
+        if (Live is { } state) state.Unscaled = unscaled;
+        return this;
+    }
+
+    /// <summary>Called once when the last play ends (never on cancel or replacement).</summary>
+    public Tween OnComplete(Action callback)
+    {
+        if (Live is { } state) state.Completed = callback;
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is, without completing it; nothing happens when the handle is stale.</summary>
+    public void Cancel()
+    {
+        if (Live is { } state) state.IsActive = false;
     }
 }

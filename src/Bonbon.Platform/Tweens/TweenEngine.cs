@@ -5,51 +5,57 @@ using Bonbon.Platform.Scene;
 namespace Bonbon.Platform.Tweens;
 
 /// <summary>
-/// Runs the tweens of a runtime once a frame after the routines. Tween objects are recycled, so a
-/// running frame allocates nothing. Default easing of every tween is <see cref="Ease.Linear"/>.
+/// Runs the tweens of a runtime once a frame after the routines. Tween states are recycled, so a
+/// running frame allocates nothing; callers hold <see cref="Tween"/> handles, which go stale when their
+/// tween ends. Default easing of every tween is <see cref="Ease.Linear"/>.
+/// <para>
+/// A tween that starts on an object's position, scale or rotation takes over from the tweens already
+/// driving the same axes of that property: they stop there, without completing (a tween driving
+/// other axes keeps them). The latest to start wins, as a move started after another ends where it aims.
+/// </para>
 /// </summary>
 public sealed class TweenEngine
 {
     private readonly GameRuntime _runtime;
-    private readonly List<Tween> _active = new();
-    private readonly Stack<Tween> _free = new();
+    private readonly List<TweenState> _active = new();
+    private readonly Stack<TweenState> _free = new();
     private int _nextId;
 
     internal TweenEngine(GameRuntime runtime) => _runtime = runtime;
 
     public int Count => _active.Count;
 
-    public Tween Move(GameObject go, Vector3 to, float duration) => Make(go, Tween.Kind.Position, to, duration, 0b111);
-    public Tween MoveX(GameObject go, float x, float duration) => Make(go, Tween.Kind.Position, new Vector3(x, 0, 0), duration, 0b001);
-    public Tween MoveY(GameObject go, float y, float duration) => Make(go, Tween.Kind.Position, new Vector3(0, y, 0), duration, 0b010);
-    public Tween MoveZ(GameObject go, float z, float duration) => Make(go, Tween.Kind.Position, new Vector3(0, 0, z), duration, 0b100);
-    public Tween MoveLocal(GameObject go, Vector3 to, float duration) => Make(go, Tween.Kind.LocalPosition, to, duration, 0b111);
-    public Tween MoveLocalX(GameObject go, float x, float duration) => Make(go, Tween.Kind.LocalPosition, new Vector3(x, 0, 0), duration, 0b001);
-    public Tween MoveLocalY(GameObject go, float y, float duration) => Make(go, Tween.Kind.LocalPosition, new Vector3(0, y, 0), duration, 0b010);
-    public Tween MoveLocalZ(GameObject go, float z, float duration) => Make(go, Tween.Kind.LocalPosition, new Vector3(0, 0, z), duration, 0b100);
-    public Tween Scale(GameObject go, Vector3 to, float duration) => Make(go, Tween.Kind.Scale, to, duration, 0b111);
+    public Tween Move(GameObject go, Vector3 to, float duration) => Make(go, TweenState.Kind.Position, to, duration, 0b111);
+    public Tween MoveX(GameObject go, float x, float duration) => Make(go, TweenState.Kind.Position, new Vector3(x, 0, 0), duration, 0b001);
+    public Tween MoveY(GameObject go, float y, float duration) => Make(go, TweenState.Kind.Position, new Vector3(0, y, 0), duration, 0b010);
+    public Tween MoveZ(GameObject go, float z, float duration) => Make(go, TweenState.Kind.Position, new Vector3(0, 0, z), duration, 0b100);
+    public Tween MoveLocal(GameObject go, Vector3 to, float duration) => Make(go, TweenState.Kind.LocalPosition, to, duration, 0b111);
+    public Tween MoveLocalX(GameObject go, float x, float duration) => Make(go, TweenState.Kind.LocalPosition, new Vector3(x, 0, 0), duration, 0b001);
+    public Tween MoveLocalY(GameObject go, float y, float duration) => Make(go, TweenState.Kind.LocalPosition, new Vector3(0, y, 0), duration, 0b010);
+    public Tween MoveLocalZ(GameObject go, float z, float duration) => Make(go, TweenState.Kind.LocalPosition, new Vector3(0, 0, z), duration, 0b100);
+    public Tween Scale(GameObject go, Vector3 to, float duration) => Make(go, TweenState.Kind.Scale, to, duration, 0b111);
     public Tween Scale(GameObject go, float uniform, float duration) => Scale(go, new Vector3(uniform), duration);
 
     /// <summary>Turns the object's local rotation about z to <paramref name="degrees"/>.</summary>
-    public Tween Rotate(GameObject go, float degrees, float duration) => Make(go, Tween.Kind.Rotation, new Vector3(0, 0, degrees), duration, 0b100);
+    public Tween Rotate(GameObject go, float degrees, float duration) => Make(go, TweenState.Kind.Rotation, new Vector3(0, 0, degrees), duration, 0b100);
 
     /// <summary>Tweens a number and reports it every update.</summary>
     public Tween Value(float from, float to, float duration, Action<float> onUpdate, GameObject? owner = null)
     {
-        var t = Make(owner, Tween.Kind.Float, new Vector3(to, 0, 0), duration, 0b001);
+        var t = MakeState(owner, TweenState.Kind.Float, new Vector3(to, 0, 0), duration, 0b001);
         t.From = new Vector3(from, 0, 0);
         t.FromGiven = true;
         t.FloatUpdate = onUpdate;
-        return t;
+        return new Tween(t);
     }
 
     public Tween Value(Vector3 from, Vector3 to, float duration, Action<Vector3> onUpdate, GameObject? owner = null)
     {
-        var t = Make(owner, Tween.Kind.Vector, to, duration, 0b111);
+        var t = MakeState(owner, TweenState.Kind.Vector, to, duration, 0b111);
         t.From = from;
         t.FromGiven = true;
         t.VectorUpdate = onUpdate;
-        return t;
+        return new Tween(t);
     }
 
     /// <summary>
@@ -59,10 +65,10 @@ public sealed class TweenEngine
     public Tween MoveBezier(GameObject go, Vector3[] path, float duration, bool local = false)
     {
         if (path.Length < 4 || path.Length % 4 != 0) throw new ArgumentException("A Bézier path needs groups of four points.", nameof(path));
-        var t = Make(go, Tween.Kind.Path, path[^1], duration, 0b111);
+        var t = MakeState(go, TweenState.Kind.Path, path[^1], duration, 0b111);
         t.Path = path;
         t.PathLocal = local;
-        return t;
+        return new Tween(t);
     }
 
     /// <summary>Cancels every tween of the object; their completion callbacks do not run.</summary>
@@ -93,9 +99,12 @@ public sealed class TweenEngine
         return false;
     }
 
-    private Tween Make(GameObject? go, Tween.Kind kind, Vector3 to, float duration, byte mask)
+    private Tween Make(GameObject? go, TweenState.Kind kind, Vector3 to, float duration, byte mask) =>
+        new(MakeState(go, kind, to, duration, mask));
+
+    private TweenState MakeState(GameObject? go, TweenState.Kind kind, Vector3 to, float duration, byte mask)
     {
-        var t = _free.Count > 0 ? _free.Pop() : new Tween();
+        var t = _free.Count > 0 ? _free.Pop() : new TweenState();
         t.Reset();
         t.Id = ++_nextId;
         t.Target = go;
@@ -124,7 +133,7 @@ public sealed class TweenEngine
         Compact();
     }
 
-    private void Advance(Tween t, float dt)
+    private void Advance(TweenState t, float dt)
     {
         if (t.Delay > 0)
         {
@@ -136,6 +145,7 @@ public sealed class TweenEngine
         if (!t.Started)
         {
             t.Started = true;
+            TakeOver(t);
             if (!t.FromGiven) t.From = Current(t);
         }
         t.Elapsed += dt;
@@ -161,30 +171,42 @@ public sealed class TweenEngine
         }
     }
 
-    private static Vector3 Current(Tween t)
+    // The starting tween takes its axes of its property from the tweens already driving them on its object.
+    private void TakeOver(TweenState starting)
+    {
+        if (starting.Target is null || starting.Drives == TweenState.Property.None) return;
+        foreach (var t in _active)
+        {
+            if (t == starting || !t.IsActive || !t.Started || t.Target != starting.Target || t.Drives != starting.Drives) continue;
+            t.AxisMask &= (byte)~starting.AxisMask;
+            if (t.AxisMask == 0) t.IsActive = false;
+        }
+    }
+
+    private static Vector3 Current(TweenState t)
     {
         var tr = t.Target?.Transform;
         if (tr is null) return t.From;
         return t.What switch
         {
-            Tween.Kind.Position => tr.Position,
-            Tween.Kind.LocalPosition => tr.LocalPosition,
-            Tween.Kind.Scale => tr.LocalScale,
-            Tween.Kind.Rotation => new Vector3(0, 0, tr.LocalRotation),
-            Tween.Kind.Path => t.PathLocal ? tr.LocalPosition : tr.Position,
+            TweenState.Kind.Position => tr.Position,
+            TweenState.Kind.LocalPosition => tr.LocalPosition,
+            TweenState.Kind.Scale => tr.LocalScale,
+            TweenState.Kind.Rotation => new Vector3(0, 0, tr.LocalRotation),
+            TweenState.Kind.Path => t.PathLocal ? tr.LocalPosition : tr.Position,
             _ => t.From,
         };
     }
 
-    private void Apply(Tween t, float k)
+    private void Apply(TweenState t, float k)
     {
-        var value = t.What == Tween.Kind.Path ? PathPoint(t.Path!, k) : Vector3.Lerp(t.From, t.To, k);
+        var value = t.What == TweenState.Kind.Path ? PathPoint(t.Path!, k) : Vector3.Lerp(t.From, t.To, k);
         try
         {
             switch (t.What)
             {
-                case Tween.Kind.Float: t.FloatUpdate!(value.X); return;
-                case Tween.Kind.Vector: t.VectorUpdate!(value); return;
+                case TweenState.Kind.Float: t.FloatUpdate!(value.X); return;
+                case TweenState.Kind.Vector: t.VectorUpdate!(value); return;
             }
         }
         catch (Exception e)
@@ -197,12 +219,13 @@ public sealed class TweenEngine
         if (tr is null) return;
         switch (t.What)
         {
-            case Tween.Kind.Position: tr.Position = Masked(tr.Position, value, t.AxisMask); break;
-            case Tween.Kind.LocalPosition: tr.LocalPosition = Masked(tr.LocalPosition, value, t.AxisMask); break;
-            case Tween.Kind.Scale: tr.LocalScale = value; break;
-            case Tween.Kind.Rotation: tr.LocalRotation = value.Z; break;
-            case Tween.Kind.Path:
-                if (t.PathLocal) tr.LocalPosition = value; else tr.Position = value;
+            case TweenState.Kind.Position: tr.Position = Masked(tr.Position, value, t.AxisMask); break;
+            case TweenState.Kind.LocalPosition: tr.LocalPosition = Masked(tr.LocalPosition, value, t.AxisMask); break;
+            case TweenState.Kind.Scale: tr.LocalScale = Masked(tr.LocalScale, value, t.AxisMask); break;
+            case TweenState.Kind.Rotation: tr.LocalRotation = value.Z; break;
+            case TweenState.Kind.Path:
+                if (t.PathLocal) tr.LocalPosition = Masked(tr.LocalPosition, value, t.AxisMask);
+                else tr.Position = Masked(tr.Position, value, t.AxisMask);
                 break;
         }
     }

@@ -31,6 +31,9 @@ public sealed class DesktopProgram
 
     private bool HideDisplay { get; init; }
 
+    /// <summary>Variables set for the program on top of the test's own environment.</summary>
+    public Dictionary<string, string> Variables { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Runs the program with <paramref name="arguments"/> and waits for it to end (killing it past <see cref="Patience"/>).</summary>
     public Outcome Run(params string[] arguments)
     {
@@ -47,6 +50,7 @@ public sealed class DesktopProgram
 
         start.ArgumentList.Add(Assembly);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        foreach (var (name, value) in Variables) start.Environment[name] = value;
         if (HideDisplay)
         {
             start.Environment.Remove("DISPLAY");
@@ -81,6 +85,9 @@ public sealed class DesktopProgram
     /// <summary>How a run ended: its exit code (null when it had to be killed) and what it printed.</summary>
     public sealed record Outcome(int? ExitCode, string Output, string Error)
     {
+        /// <summary>The lines the program wrote to stderr, without those of xvfb-run itself (it may complain while cleaning up).</summary>
+        public string[] ErrorLines => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(line => !line.StartsWith("xvfb-run:", StringComparison.Ordinal)).ToArray();
+
         public override string ToString() =>
             $"exit code {(ExitCode is { } code ? code.ToString() : $"none (killed after {Patience})")}\nstdout:\n{Output}\nstderr:\n{Error}";
     }

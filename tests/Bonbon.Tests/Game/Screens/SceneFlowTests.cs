@@ -40,6 +40,11 @@ public class SceneFlowTests
         host.Advance(0.1);
         Assert.Equal(PlayScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
         var gm = GameObject.FindWithTag("GameManager")!.GetComponent<GameManager>()!;
+        // The level waits for the start pop-up's Play, and starts once the pop-up has slid away.
+        host.Advance(1.6);
+        Assert.Equal(GameState.GamePending, gm.gameState);
+        Menus.Click(host, GameObject.Find("Start popup")!.Transform.Find("Play")!.GameObject);
+        host.Advance(0.6);
         Assert.Equal(GameState.GameActive, gm.gameState);
         Assert.NotEqual(menuZoom, host.Runtime.Camera.OrthographicSize);
 

@@ -106,4 +106,61 @@ public class TweenTests
         _host.Step(2);
         Assert.Equal(0, _host.Runtime.Tweens.Count);
     }
+
+    [Fact]
+    public void A_move_started_later_takes_over_the_axes_it_drives_and_the_replaced_one_never_completes()
+    {
+        var completed = new List<string>();
+        var tweens = _host.Runtime.Tweens;
+        var first = tweens.Move(_go, new Vector3(10, 10, 0), 1).OnComplete(() => completed.Add("first"));
+        _host.Step(6);
+        var across = tweens.MoveX(_go, -4, 0.5f).OnComplete(() => completed.Add("across"));
+        _host.Step();
+        Assert.True(first.IsActive, "the first still drives y and z");
+        tweens.Move(_go, new Vector3(6, 2, 0), 0.5f).SetDelay(0.3f).OnComplete(() => completed.Add("last"));
+        _host.Advance(0.2);
+        Assert.True(first.IsActive && across.IsActive, "a delayed tween takes over only when it starts");
+
+        _host.Advance(1.5);
+        Assert.False(first.IsActive || across.IsActive);
+        SceneLifecycleTests.AssertClose(new Vector3(6, 2, 0), _go.Transform.Position);
+        Assert.Equal(["last"], completed);
+    }
+
+    [Fact]
+    public void Tweens_of_other_properties_or_objects_run_side_by_side()
+    {
+        var other = new GameObject("other");
+        var tweens = _host.Runtime.Tweens;
+        tweens.Scale(_go, 2f, 0.5f);
+        tweens.Rotate(_go, 45, 0.5f);
+        tweens.MoveX(_go, 3, 0.5f);
+        tweens.MoveX(other, 5, 0.5f);
+        tweens.Value(0f, 1f, 0.5f, _ => { }, _go);
+        _host.Step();
+        Assert.Equal(5, tweens.Count);
+        _host.Advance(0.6);
+        Assert.Equal((new Vector3(2), 45f, 3f, 5f), (_go.Transform.LocalScale, _go.Transform.LocalRotation, _go.Transform.Position.X, other.Transform.Position.X));
+    }
+
+    [Fact]
+    public void A_kept_handle_goes_stale_when_its_tween_ends_and_never_touches_the_tween_that_reuses_it()
+    {
+        var tweens = _host.Runtime.Tweens;
+        var old = tweens.MoveX(_go, 1, 0.1f);
+        _host.Advance(0.2);
+        Assert.False(old.IsActive);
+        Assert.Null(old.Target);
+
+        var other = new GameObject("other");
+        var completed = false;
+        var fresh = tweens.MoveX(other, 8, 0.5f).OnComplete(() => completed = true);
+        old.Cancel();
+        old.SetDelay(5).SetLoops(-1).OnComplete(() => { });
+        tweens.Cancel(old.Id);
+        Assert.True(fresh.IsActive);
+        _host.Advance(0.6);
+        Assert.Equal(8f, other.Transform.Position.X, 4);
+        Assert.True(completed);
+    }
 }
