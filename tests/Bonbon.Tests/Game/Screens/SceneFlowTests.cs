@@ -12,7 +12,7 @@ namespace Bonbon.Tests.Game.Screens;
 public class SceneFlowTests
 {
     [Fact]
-    public void Play_opens_map_1_level_1_through_the_loading_scene_and_the_back_key_returns_home_with_its_own_camera()
+    public void Play_opens_map_1_level_1_through_the_loading_scene_and_its_start_pop_up_and_the_back_key_returns_home_with_its_own_camera()
     {
         using var host = new HeadlessHost();
         BonbonGame.Start(host.Runtime, new GameOptions());
@@ -31,6 +31,13 @@ public class SceneFlowTests
         host.Advance(0.1);
         Assert.Equal(PlayScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
         var gm = GameObject.FindWithTag("GameManager")!.GetComponent<GameManager>()!;
+        // The level waits for the start pop-up's Play, and starts once the pop-up has slid away.
+        host.Advance(1.6);
+        Assert.Equal(GameState.GamePending, gm.gameState);
+        var start = GameObject.Find("Start popup")!.Transform.Find("Play")!.GameObject.GetComponent<UIRect>()!.ScreenRect.Center;
+        host.Runtime.Pointer.Press(start);
+        host.Runtime.Pointer.Release(start);
+        host.Advance(0.6);
         Assert.Equal(GameState.GameActive, gm.gameState);
         Assert.NotEqual(titleZoom, host.Runtime.Camera.OrthographicSize);
 
