@@ -36,7 +36,7 @@ public static class PlayScene
         wc.startGameImmediately = false;
         FitCamera(runtime, gm);
         backdrop.Transform.Position = new Vector3(runtime.Camera.Position, 100);
-        backdrop.AddComponent<SpriteRenderer>().Sprite = TitleScene.BackgroundSprite(runtime);
+        backdrop.AddComponent<SpriteRenderer>().Sprite = Backdrop.Sprite(runtime);
         var view = HudBuilder.Build(runtime, gm, wc);
         PopupBuilder.Build(runtime, view);
         var sound = SoundButtons.Build(view.Transform).GetComponent<UIRect>()!;

@@ -42,6 +42,7 @@ internal static class LevelFields
         LevelField.Float("gravityDropSpeed", 0),
         LevelField.Bool("acceleratedVelocity"),
         LevelField.Bool("pieceDropExtraEffect"),
+        LevelField.Bool("weightedFalls"),
         LevelField.Enum<Gravity>("currentGravity"),
         LevelField.Float("matchCheckSpeed", 0, minExcluded: true),
         LevelField.Float("gameUpdateSpeed", 0, minExcluded: true),
