@@ -1,7 +1,26 @@
 using BenchmarkDotNet.Running;
 using Bonbon.Bench;
+using Bonbon.Bench.Frames;
 
-// dotnet run -c Release --project bench/Bonbon.Bench -- --filter '*'
-// dotnet run -c Release --project bench/Bonbon.Bench -- --feel [Profile ...]   the board's timing in game seconds
-if (args is ["--feel", .. var feels]) FeelReport.Run(feels);
-else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Frame and start-up figures against a plain Raylib-cs loop (need a display, e.g. under xvfb-run):
+//   dotnet run -c Release --project bench/Bonbon.Bench -- frames [N] [--idle] [--level NAME]
+//   dotnet run -c Release --project bench/Bonbon.Bench -- startup [RUNS]
+// The board's timing in game seconds, headless (code defaults and each named feel):
+//   dotnet run -c Release --project bench/Bonbon.Bench -- feel [Profile ...]
+// BenchmarkDotNet benchmarks:
+//   dotnet run -c Release --project bench/Bonbon.Bench -- --filter '*'
+return args.FirstOrDefault() switch
+{
+    "frames" => FrameComparison.Run(args[1..]),
+    "startup" => StartupComparison.Run(args[1..]),
+    "game-startup" => StartupComparison.Game(),
+    "plain-startup" => StartupComparison.Plain(),
+    "feel" => FeelReport.Run(args[1..]),
+    _ => RunBenchmarks(args),
+};
+
+static int RunBenchmarks(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(FrameComparison).Assembly).Run(args);
+    return 0;
+}

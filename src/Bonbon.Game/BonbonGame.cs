@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
 using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Progress;
+using Bonbon.Game.Replays;
 using Bonbon.Game.Screens;
+using Bonbon.Game.Screens.Menus;
 using Bonbon.Platform.Hosting;
 
 namespace Bonbon.Game;
@@ -16,17 +18,20 @@ public static partial class BonbonGame
     public static void Start(GameRuntime runtime, GameOptions options)
     {
         runtime.Resources.AddProvider(LevelFileLoader.Provider(runtime.Log));
-        runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Build);
+        runtime.Scenes.Register(FirstScene.SceneName, FirstScene.Build);
+        runtime.Scenes.Register(SplashScreen.SceneName, SplashScreen.Build);
+        runtime.Scenes.Register(HomeScene.SceneName, HomeScene.Build);
         runtime.Scenes.Register(LoadingScreen.SceneName, LoadingScreen.Build);
         runtime.Scenes.Register(PlayScene.SceneName, PlayScene.Build);
         if (options.Level is { } level)
         {
             Pick(level);
             runtime.Scenes.LoadNow(PlayScene.SceneName);
+            if (options.AutoPlay is { } autoPlay && GameSession.Of(runtime).Level?.gm is { } gm) AutoPlayer.Attach(gm, autoPlay);
         }
         else
         {
-            runtime.Scenes.LoadNow(TitleScene.SceneName);
+            runtime.Scenes.LoadNow(FirstScene.SceneName);
         }
     }
 

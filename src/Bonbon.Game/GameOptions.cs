@@ -5,4 +5,7 @@ public sealed record GameOptions
 {
     /// <summary>A level to open straight away: a name ("Map1Level1") or a level file's path.</summary>
     public string? Level { get; init; }
+
+    /// <summary>Who plays <see cref="Level"/> in the player's place; null for the player.</summary>
+    public Replays.AutoPlay? AutoPlay { get; init; }
 }

@@ -3,7 +3,7 @@ using static Bonbon.Desktop.Art.ShadeMath;
 
 namespace Bonbon.Desktop.Art;
 
-/// <summary>Board cells: checkerboard tiles, the hex tile and the faint marker of an empty cell.</summary>
+/// <summary>Board cells: checkerboard tiles, and the hex tile.</summary>
 internal static class TileArt
 {
     private static readonly Vector3 Light = Hex(0xFFF7FD);
@@ -19,7 +19,6 @@ internal static class TileArt
 
         // Flat top, vertices at left and right: the hex board offsets its columns by half a cell.
         yield return new SpriteRecipe("tile.hex", 128, 128, c => Tile(c, p => Sdf.HexagonFlatTop(p, 0.815f) - 0.05f, HexColour));
-        yield return new SpriteRecipe("cell.empty", 64, 64, EmptyCell);
     }
 
     // A soft pastel slab: darker just inside the upper-left edge (inset), a thin light rim below.
@@ -43,18 +42,6 @@ internal static class TileArt
             c = Mix(c, Vector3.One, Smoothstep(-0.05f, -0.01f, d) * Clamp01((g.X + g.Y) * 0.7f) * 0.8f);
             c *= 1f - 0.05f * Smoothstep(-1f, 1f, p.Y);
             return new Vector4(c, Clamp01(0.5f - d / px) * Opacity);
-        });
-    }
-
-    private static void EmptyCell(Canvas canvas)
-    {
-        float px = canvas.Pixel;
-        canvas.Fringe = Vector3.One;
-        canvas.Paint(p =>
-        {
-            float ring = MathF.Abs(Sdf.RoundedBox(p, new Vector2(0.86f), 0.22f)) - 0.025f;
-            float a = Clamp01(0.5f - ring / px) * 0.16f;
-            return new Vector4(Vector3.One, a);
         });
     }
 }

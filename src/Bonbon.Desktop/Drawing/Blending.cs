@@ -31,6 +31,7 @@ internal sealed class Blending
         if (_active && additive == _additive) return;
         _active = true;
         _additive = additive;
+        DrawTap.Listener?.Blend(additive);
         if (additive)
         {
             Raylib.BeginBlendMode(BlendMode.Additive);

@@ -21,7 +21,9 @@ internal sealed class FrameRenderer
     public void Draw(GameRuntime runtime)
     {
         // The frame is always opaque, whatever the background's alpha, so the bars never show through it.
-        Raylib.ClearBackground(runtime.Camera.Background.ToColor() with { A = 255 });
+        var background = runtime.Camera.Background.ToColor() with { A = 255 };
+        DrawTap.Listener?.Clear(background);
+        Raylib.ClearBackground(background);
         _blending.Begin();
         _world.Draw(runtime);
         _ui.Draw(runtime);

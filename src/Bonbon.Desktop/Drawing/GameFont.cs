@@ -106,6 +106,7 @@ internal sealed class GameFont : IDisposable
                 Raylib.DrawTextPro(Font, line, anchor + offset * thickness, origin, rotation, size, spacing, outline);
         }
 
+        DrawTap.Listener?.Text(Font, line, anchor, origin, rotation, size, spacing, fill);
         Raylib.DrawTextPro(Font, line, anchor, origin, rotation, size, spacing, fill);
     }
 

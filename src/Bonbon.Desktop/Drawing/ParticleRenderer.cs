@@ -169,8 +169,8 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
         {
             var radius = baseRadius * (0.9f + 0.45f * j) * grow;
             var start = f.Age * (200f + 40f * j) + j * 60f;
-            Raylib.DrawRing(f.Origin, radius, radius + width, start, start + 110f, 24, Rainbow[j].Faded(fade * f.Colour.A / 255f));
-            Raylib.DrawRing(f.Origin, radius, radius + width, start + 180f, start + 290f, 24, Rainbow[j].Faded(fade * f.Colour.A / 255f));
+            SpritePainter.DrawRing(f.Origin, radius, radius + width, start, start + 110f, 24, Rainbow[j].Faded(fade * f.Colour.A / 255f));
+            SpritePainter.DrawRing(f.Origin, radius, radius + width, start + 180f, start + 290f, 24, Rainbow[j].Faded(fade * f.Colour.A / 255f));
         }
 
         blending.Use(additive: true);

@@ -22,8 +22,7 @@ internal sealed class SpritePainter(TextureLibrary textures)
         if (textures.TryGet(key, out var texture))
         {
             var source = new Rectangle(0, 0, size.X < 0 ? -texture.Width : texture.Width, size.Y < 0 ? -texture.Height : texture.Height);
-            var dest = new Rectangle(centre.X, centre.Y, width, height);
-            Raylib.DrawTexturePro(texture, source, dest, new Vector2(width / 2f, height / 2f), rotation, tint);
+            DrawTexture(texture, source, new Rectangle(centre.X, centre.Y, width, height), new Vector2(width / 2f, height / 2f), rotation, tint);
             return;
         }
 
@@ -40,17 +39,67 @@ internal sealed class SpritePainter(TextureLibrary textures)
         if (textures.TryGet(key, out var texture))
         {
             var source = new Rectangle(0, 0, texture.Width * Math.Clamp(share, 0f, 1f), texture.Height);
-            Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, tint);
+            DrawTexture(texture, source, rect, Vector2.Zero, 0, tint);
             return;
         }
 
         DrawStandIn(rect, tint);
     }
 
+    /// <summary>
+    /// Draws the sprite nine-sliced over <paramref name="rect"/>: corners <paramref name="corner"/> pixels square
+    /// (shrunk to fit a smaller rectangle), edges stretched along, the middle stretched both ways.
+    /// </summary>
+    public void DrawSliced(string key, Rectangle rect, Color tint, float corner)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (!textures.TryGet(key, out var texture))
+        {
+            DrawStandIn(rect, tint);
+            return;
+        }
+        // Each quarter of the picture is a corner; the seam between them stretches.
+        var border = MathF.Floor(MathF.Min(texture.Width, texture.Height) / 2f) - 1;
+        var c = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) / 2f);
+        ReadOnlySpan<float> sourceX = [0, border, texture.Width - border, texture.Width];
+        ReadOnlySpan<float> sourceY = [0, border, texture.Height - border, texture.Height];
+        ReadOnlySpan<float> destX = [rect.X, rect.X + c, rect.X + rect.Width - c, rect.X + rect.Width];
+        ReadOnlySpan<float> destY = [rect.Y, rect.Y + c, rect.Y + rect.Height - c, rect.Y + rect.Height];
+        for (var row = 0; row < 3; row++)
+            for (var column = 0; column < 3; column++)
+            {
+                var dest = new Rectangle(destX[column], destY[row], destX[column + 1] - destX[column], destY[row + 1] - destY[row]);
+                if (dest.Width <= 0 || dest.Height <= 0) continue;
+                var source = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
+                DrawTexture(texture, source, dest, Vector2.Zero, 0, tint);
+            }
+    }
+
     /// <summary>A plain rounded block: what a sprite with no picture looks like.</summary>
     public static void DrawStandIn(Rectangle rect, Color tint)
     {
         var colour = new Color(tint.R * StandInShade.R / 255, tint.G * StandInShade.G / 255, tint.B * StandInShade.B / 255, tint.A * StandInShade.A / 255);
-        Raylib.DrawRectangleRounded(rect, 0.35f, 8, colour);
+        DrawRectangle(rect, 0.35f, colour);
+    }
+
+    /// <summary>A filled rectangle, its corners rounded by <paramref name="roundness"/> (0 square, 1 fully round).</summary>
+    public static void DrawRectangle(Rectangle rect, float roundness, Color tint)
+    {
+        DrawTap.Listener?.Rectangle(rect, roundness, tint);
+        if (roundness > 0) Raylib.DrawRectangleRounded(rect, roundness, 8, tint);
+        else Raylib.DrawRectangleRec(rect, tint);
+    }
+
+    /// <summary>A ring (or a part of one) about <paramref name="centre"/>; angles in degrees.</summary>
+    public static void DrawRing(Vector2 centre, float inner, float outer, float startAngle, float endAngle, int segments, Color tint)
+    {
+        DrawTap.Listener?.Ring(centre, inner, outer, startAngle, endAngle, segments, tint);
+        Raylib.DrawRing(centre, inner, outer, startAngle, endAngle, segments, tint);
+    }
+
+    private static void DrawTexture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    {
+        DrawTap.Listener?.Texture(texture, source, dest, origin, rotation, tint);
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
     }
 }

@@ -27,8 +27,8 @@ internal sealed class UIRenderer(SpritePainter painter, GameFont font, Blending 
             PixelRect? wanted = drawable.IsClipped ? drawable.Clip : null;
             if (wanted != clip)
             {
-                if (clip is not null) Raylib.EndScissorMode();
-                if (wanted is { } c) Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                if (clip is not null) Unclip();
+                if (wanted is { } c) Clip((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
                 clip = wanted;
             }
 
@@ -36,14 +36,27 @@ internal sealed class UIRenderer(SpritePainter painter, GameFont font, Blending 
             else DrawText(drawable);
         }
 
-        if (clip is not null) Raylib.EndScissorMode();
+        if (clip is not null) Unclip();
+    }
+
+    private static void Clip(int x, int y, int width, int height)
+    {
+        DrawTap.Listener?.Clip(x, y, width, height);
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+
+    private static void Unclip()
+    {
+        DrawTap.Listener?.Unclip();
+        Raylib.EndScissorMode();
     }
 
     private void DrawImage(in UIDrawable image)
     {
         var rect = new Rectangle(image.Rect.X, image.Rect.Y, image.Rect.Width, image.Rect.Height);
         var colour = Shade(image.Color.ToColor(), image.State);
-        if (image.Sprite is null) Raylib.DrawRectangleRec(rect, colour);
+        if (image.Sprite is null) SpritePainter.DrawRectangle(rect, 0, colour);
+        else if (image.Slice > 0) painter.DrawSliced(image.Sprite.Key, rect, colour, image.Slice);
         else painter.DrawShare(image.Sprite.Key, rect, colour, image.Fill);
     }
 

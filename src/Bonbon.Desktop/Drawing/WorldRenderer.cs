@@ -28,7 +28,7 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
             switch (item.Component)
             {
                 case SpriteRenderer sprite:
-                    DrawSprite(sprite, origin, ppu, screen);
+                    DrawSprite(sprite, origin, ppu, camera, screen);
                     break;
                 case TextLabel label:
                     DrawLabel(label, origin, ppu);
@@ -70,7 +70,7 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
         return count + 1;
     }
 
-    private void DrawSprite(SpriteRenderer renderer, Vector2 centre, float ppu, ScreenInfo screen)
+    private void DrawSprite(SpriteRenderer renderer, Vector2 centre, float ppu, OrthoCamera camera, ScreenInfo screen)
     {
         var sprite = renderer.Sprite!;
         var scale = renderer.Transform.LossyScale;
@@ -78,7 +78,9 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
         var reach = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y));
         if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > screen.Width || centre.Y - reach > screen.Height) return;
         blending.Use(renderer.Additive);
+        var masked = BoardEdgeMask.Begin(renderer, camera, screen);
         painter.Draw(sprite.Key, centre, size, -renderer.Transform.Rotation, renderer.Color.ToColor());
+        if (masked) BoardEdgeMask.End();
     }
 
     private void DrawLabel(TextLabel label, Vector2 anchor, float ppu)

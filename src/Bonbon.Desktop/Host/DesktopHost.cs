@@ -1,4 +1,5 @@
 using Bonbon.Game;
+using Bonbon.Game.Replays;
 using Bonbon.Game.Content;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.Drawing;
@@ -22,6 +23,9 @@ public sealed class DesktopHost(DesktopOptions options)
     /// <summary>The longest frame step the game is given; a stall (a dragged window, a debugger) is not replayed as a jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>What a --bench-frames run does once the game is ready; null prints the play's figures.</summary>
+    internal Func<BenchSession, int>? Bench { get; init; }
+
     /// <summary>How long closing the sound device may take at exit before the game leaves without it.</summary>
     public const double SoundCloseSeconds = 2;
 
@@ -31,6 +35,13 @@ public sealed class DesktopHost(DesktopOptions options)
         if (!DisplayCheck.CanOpenWindow(out var problem))
         {
             Console.Error.WriteLine(problem);
+            return ExitCodes.CannotStart;
+        }
+
+        ReplayFile? replay = null;
+        if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var unreadable)) is null)
+        {
+            Console.Error.WriteLine($"Bonbon: {unreadable}");
             return ExitCodes.CannotStart;
         }
 
@@ -59,25 +70,37 @@ public sealed class DesktopHost(DesktopOptions options)
             font = GameFont.Load(log);
             var synthesised = clips.GetAwaiter().GetResult();
             sounds = audioReady ? SoundLibrary.Load(synthesised, log) : null;
-            runtime = new GameRuntime(new RuntimeServices
+            GameRuntime NewRuntime(GameOptions game)
             {
-                // A measured run deals the same board every time.
-                Seed = options.Seed ?? (bench ? 1 : Environment.TickCount),
-                Log = log,
-                Preferences = PreferencePaths.OpenDefault(log),
-                Device = new DesktopDevice(log),
-                Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
-            });
-            foreach (var clip in synthesised.Values) runtime.Audio.Register(clip.Key, (float)clip.Seconds);
+                var started = new GameRuntime(new RuntimeServices
+                {
+                    // A measured run deals the same board every time.
+                    Seed = replay?.Seed ?? options.Seed ?? (bench ? 1 : Environment.TickCount),
+                    Log = log,
+                    Preferences = PreferencePaths.OpenDefault(log),
+                    Device = new DesktopDevice(log),
+                    Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
+                });
+                foreach (var clip in synthesised.Values) started.Audio.Register(clip.Key, (float)clip.Seconds);
+                BonbonGame.Start(started, game);
+                return started;
+            }
+
             var renderer = new FrameRenderer(textures, font);
             if (bench)
             {
-                BonbonGame.Start(runtime, new GameOptions { Level = options.Level ?? ShowcasePlay.DefaultLevel });
-                return RunBench(runtime, window, renderer, options.BenchFrames!.Value, screenshot);
+                var session = new BenchSession(window, renderer, () => NewRuntime(new GameOptions { Level = options.Level ?? ShowcasePlay.DefaultLevel }), options.BenchFrames!.Value, log);
+                return (Bench ?? (s => RunBench(s, screenshot)))(session);
             }
 
-            BonbonGame.Start(runtime, new GameOptions { Level = options.Level });
-            return RunFrames(runtime, window, renderer, screenshot);
+            if (replay is not null)
+            {
+                runtime = NewRuntime(new GameOptions { Level = replay.Level, AutoPlay = new AutoPlay(new ReplayMoves(replay.Swaps()), replay.ThinkSeconds) });
+                return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true);
+            }
+
+            runtime = NewRuntime(new GameOptions { Level = options.Level });
+            return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false);
         }
         catch (Exception e)
         {
@@ -95,15 +118,18 @@ public sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot)
+    // A replay steps the game in the headless host's fixed frames, so it goes exactly as the recorded play went.
+    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot, bool fixedSteps)
     {
         var timings = new FrameTimings();
         var input = new InputFeeder();
+        var owed = 0.0;
         while (!window.CloseRequested && !runtime.Device.QuitRequested)
         {
             var delta = timings.BeginFrame(MaxFrameSeconds);
             input.Feed(runtime, window.Letterbox);
-            runtime.Step(delta);
+            if (!fixedSteps) runtime.Step(delta);
+            else for (owed += delta; owed >= HeadlessHost.FrameTime; owed -= HeadlessHost.FrameTime) runtime.Step(HeadlessHost.FrameTime);
             window.BeginFrame();
             renderer.Draw(runtime);
             timings.BeforePresent();
@@ -117,22 +143,11 @@ public sealed class DesktopHost(DesktopOptions options)
         return ExitCodes.Ok;
     }
 
-    // The fixed play, as fast as the machine draws: game time moves one 60th a frame whatever the frame took.
-    private static int RunBench(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, int frames, string? screenshot)
+    // The fixed play, as fast as the machine draws, with its figures on the console.
+    private static int RunBench(BenchSession session, string? screenshot)
     {
-        var timings = new FrameTimings();
-        var play = new ShowcasePlay(runtime);
-        while (timings.Frames < frames + FrameTimings.WarmUpFrames && !window.CloseRequested)
-        {
-            timings.BeginFrame(MaxFrameSeconds);
-            play.Step();
-            window.BeginFrame();
-            renderer.Draw(runtime);
-            timings.BeforePresent();
-            window.Present();
-            timings.Presented();
-        }
-
+        using var runtime = session.StartPlay();
+        var (timings, play) = session.Play(runtime, session.Frames);
         Console.Out.WriteLine(timings.Summary());
         Console.Out.WriteLine($"moves {play.Moves}, of them combined specials {play.Combos}");
         return screenshot is null ? ExitCodes.Ok : SaveScreenshot(runtime.Log, screenshot);

@@ -66,11 +66,25 @@ internal sealed class FrameTimings
             $"managed allocation after warm-up {allocated} bytes ({allocated / (double)counted:F1} a frame)");
     }
 
-    private string Describe(double[] values, int counted)
+    /// <summary>The frame interval below which <paramref name="share"/> of the measured frames fall (0.5 the median), in ms.</summary>
+    public double IntervalPercentile(double share)
     {
+        var sorted = Sorted(_intervals, Math.Min(_frames, Capacity) - WarmUpFrames);
+        return sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
+    }
+
+    private double[] Sorted(double[] values, int counted)
+    {
+        if (counted <= 0) return [];
         var last = Math.Min(_frames, Capacity);
         var sorted = values[(last - counted)..last];
         Array.Sort(sorted);
+        return sorted;
+    }
+
+    private string Describe(double[] values, int counted)
+    {
+        var sorted = Sorted(values, counted);
         return string.Create(CultureInfo.InvariantCulture,
             $"median {sorted[sorted.Length / 2]:F2} ms, p90 {sorted[(int)(sorted.Length * 0.9)]:F2} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F2} ms, worst {sorted[^1]:F2} ms");
     }

@@ -21,6 +21,7 @@ public sealed record DesktopOptions
           --bench-frames N        play a fixed seeded stretch of specials and cascades for N frames, as fast
                                   as the machine draws, then print frame times and allocations and exit
                                   (with --screenshot: save the last frame, the same picture every run)
+          --replay FILE           watch a play recorded by the simulator (its level, seed and moves), move by move
           --help                  show this text
         """;
 
@@ -44,6 +45,9 @@ public sealed record DesktopOptions
 
     /// <summary>Frames of the measured fixed play, or null for a normal game.</summary>
     public int? BenchFrames { get; init; }
+
+    /// <summary>A recorded play to show, as given; it brings its own level and seed.</summary>
+    public string? Replay { get; init; }
 
     /// <summary>Reads a command line; never throws.</summary>
     public static OptionsParse Parse(IReadOnlyList<string> args)
@@ -84,6 +88,10 @@ public sealed record DesktopOptions
                     if (!TryParseCount(value, out var frames)) return OptionsParse.Fail($"--frames expects a count of at least 1, not '{value}'");
                     options = options with { Frames = frames };
                     break;
+                case "--replay":
+                    if (string.IsNullOrWhiteSpace(value)) return OptionsParse.Fail("--replay needs a replay file");
+                    options = options with { Replay = value };
+                    break;
                 case "--bench-frames":
                     if (!TryParseCount(value, out var benchFrames)) return OptionsParse.Fail($"--bench-frames expects a count of at least 1, not '{value}'");
                     options = options with { BenchFrames = benchFrames };
@@ -93,11 +101,12 @@ public sealed record DesktopOptions
 
         if (options.Frames is not null && options.ScreenshotPath is null) return OptionsParse.Fail("--frames only goes with --screenshot");
         if (options.ScreenshotPath is not null && options.Frames is null && options.BenchFrames is null) return OptionsParse.Fail("--screenshot needs --frames N or --bench-frames N");
+        if (options.Replay is not null && (options.Level is not null || options.Seed is not null || options.BenchFrames is not null)) return OptionsParse.Fail("--replay brings its own level and seed: leave out --level, --seed and --bench-frames");
         if (options.BenchFrames is not null && options.Frames is not null) return OptionsParse.Fail("--bench-frames counts its own frames: leave out --frames");
         return OptionsParse.Run(options);
     }
 
-    private static bool TakesValue(string name) => name is "--windowed" or "--seed" or "--level" or "--screenshot" or "--frames" or "--bench-frames";
+    private static bool TakesValue(string name) => name is "--windowed" or "--seed" or "--level" or "--screenshot" or "--frames" or "--bench-frames" or "--replay";
 
     private static bool TryParseCount(string text, out int count) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1;

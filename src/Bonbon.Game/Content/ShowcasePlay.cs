@@ -10,8 +10,9 @@ namespace Bonbon.Game.Content;
 /// drags a special onto a special it combines with, or else makes the first move that lines up three,
 /// scanning from a cell that moves on with every move. With a seeded runtime the same frames come out
 /// every run, so frame times compare between builds and machines. Allocates nothing per frame.
+/// Without <paramref name="moves"/> the board just sits there, for the idle figures.
 /// </summary>
-public sealed class ShowcasePlay(GameRuntime runtime)
+public sealed class ShowcasePlay(GameRuntime runtime, bool moves = true)
 {
     /// <summary>The game time of one frame.</summary>
     public const float FrameSeconds = 1f / 60f;
@@ -36,7 +37,7 @@ public sealed class ShowcasePlay(GameRuntime runtime)
     {
         runtime.Step(FrameSeconds);
         _frames++;
-        if (_frames % FramesBetweenMoves == 0) TryMove();
+        if (moves && _frames % FramesBetweenMoves == 0) TryMove();
     }
 
     private void TryMove()

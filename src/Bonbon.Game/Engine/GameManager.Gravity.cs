@@ -1,3 +1,5 @@
+using Bonbon.Game.Presentation;
+
 namespace Bonbon.Game.Engine;
 
 public sealed partial class GameManager
@@ -205,7 +207,7 @@ public sealed partial class GameManager
         cell.isFalling = true;
         var ahead = countBlockedUnfilled(cell.X, cell.Y, false);
         var seconds = StepSeconds(ahead);
-        cell.applyTweening(seconds);
+        cell.applyFallTweening(seconds);
         yield return Wait.Seconds(seconds);
         cell.isFalling = false;
         cell.isActive = true;
@@ -264,7 +266,8 @@ public sealed partial class GameManager
     private void Land(Board cell)
     {
         cell.mustWait = true;
-        if (pieceDropExtraEffect) cell.applyTweeningAfterEffects(gravityDropSpeed, getVectorEffect(cell.X, cell.Y));
+        if (weightedFalls) cell.piece?.thisPiece?.GetComponent<FallMotion>()?.Land();
+        else if (pieceDropExtraEffect) cell.applyTweeningAfterEffects(gravityDropSpeed, getVectorEffect(cell.X, cell.Y));
         audioScript?.DropSoundFx.play();
     }
 

@@ -1,4 +1,6 @@
+using Bonbon.Game.Presentation;
 using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Rendering;
 
 namespace Bonbon.Game.Pieces;
 
@@ -77,7 +79,7 @@ public sealed class GamePiece
         tracker.arrayRef = master.arrayRef;
     }
 
-    /// <summary>Releases the visual: back to the pool, reset (tracker on, no tweens, unit scale), or destroyed.</summary>
+    /// <summary>Releases the visual: back to the pool, reset (tracker on, no mask, at rest, no tweens, unit scale), or destroyed.</summary>
     public void destroyCall()
     {
         var visual = thisPiece;
@@ -89,6 +91,8 @@ public sealed class GamePiece
             return;
         }
         if (visual.GetComponent<PieceTracker>() is { } tracker) tracker.Enabled = true;
+        if (visual.GetComponent<EdgeMask>() is { } mask) mask.Enabled = false;
+        visual.GetComponent<FallMotion>()?.Stop();
         var runtime = visual.Runtime ?? GameRuntime.Current;
         runtime?.Tweens.Cancel(visual);
         visual.Transform.LocalScale = Vector3.One;

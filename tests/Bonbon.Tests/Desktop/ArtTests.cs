@@ -32,14 +32,6 @@ public class ArtTests(PaintedArt art) : IClassFixture<PaintedArt>
         var visible = Enumerable.Range(0, pixels).Where(i => image.Rgba[i * 4 + 3] > 0).ToList();
         var shades = visible.Select(i => BitConverter.ToInt32(image.Rgba, i * 4)).Distinct().Count();
         Assert.True(shades >= 8, $"{key} has only {shades} distinct pixel values");
-        int maxAlpha = visible.Max(i => image.Rgba[i * 4 + 3]);
-        if (key == "cell.empty")
-        {
-            // A gap marker must be there but barely seen.
-            Assert.InRange(maxAlpha, 10, 80);
-            return;
-        }
-
         int solid = visible.Count(i => image.Rgba[i * 4 + 3] >= 128);
         Assert.True(solid >= pixels / 50, $"{key} is nearly blank: {solid} solid pixels");
     }
@@ -131,7 +123,7 @@ public class ArtTests(PaintedArt art) : IClassFixture<PaintedArt>
     {
         "fx.beam" => (128, 32),
         _ when key.StartsWith("fx.", StringComparison.Ordinal) => (64, 64),
-        "cell.empty" or "ui.lock" => (64, 64),
+        "ui.lock" => (64, 64),
         _ when key.StartsWith("wall.", StringComparison.Ordinal) => (128, 24),
         "ui.button" => (256, 96),
         "ui.panel" => (256, 256),

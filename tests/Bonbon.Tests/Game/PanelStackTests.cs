@@ -207,14 +207,14 @@ public class PanelStackTests
     }
 
     [Fact]
-    public void A_gap_takes_the_piece_off_its_cell_and_shows_no_tile()
+    public void A_gap_takes_the_piece_off_its_cell_and_shows_nothing()
     {
         using var level = Level();
         var cell = level[2, 2];
         cell.panel.setType(typeof(EmptyPanel), 0);
         Assert.False(cell.isFilled);
         Assert.Null(cell.panel.defaultPanel);
-        Assert.Equal("cell.empty", TestSkins.KeyOf(cell.panel.backPanel));
+        Assert.Null(cell.panel.backPanel);
         Assert.False(cell.panel.isSwitchable());
         Assert.False(cell.panel.isFillable());
         Assert.Equal(0, level.Host.Log.Count(LogLevel.Warning));

@@ -82,12 +82,13 @@ internal static class JsonValues
         return value;
     }
 
-    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public static float Float(JsonElement element, string path, float min, float max)
+    /// <summary>A number from <paramref name="min"/> (excluded when <paramref name="minExcluded"/>) to <paramref name="max"/>.</summary>
+    public static float Float(JsonElement element, string path, float min, bool minExcluded, float max)
     {
         if (element.ValueKind != JsonValueKind.Number) throw WrongType(element, path, "a number");
         if (!element.TryGetDouble(out var number) || !float.IsFinite((float)number)) throw new LevelFileException($"{path} is too large.");
         var value = (float)number;
+        if (minExcluded && value <= min) throw new LevelFileException($"{path} must be above {Show(min)}.");
         if (value < min) throw new LevelFileException($"{path} must be at least {Show(min)}.");
         if (value > max) throw new LevelFileException($"{path} must be at most {Show(max)}.");
         return value;
@@ -124,6 +125,23 @@ internal static class JsonValues
         var values = new List<int>(entries.Count);
         for (var i = 0; i < entries.Count; i++) values.Add(Int(entries[i], Entry(path, i), min, max));
         return values;
+    }
+
+    /// <summary>A list of cells, each a pair [x, y] of whole numbers of at least 0 (the board's bounds are checked by the caller).</summary>
+    public static List<Vector2> CellList(JsonElement element, string path)
+    {
+        var entries = Entries(element, path);
+        var cells = new List<Vector2>(entries.Count);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entryPath = Entry(path, i);
+            if (entries[i].ValueKind != JsonValueKind.Array || entries[i].GetArrayLength() != 2)
+                throw WrongType(entries[i], entryPath, "a cell [x, y]");
+            var xy = Entries(entries[i], entryPath);
+            cells.Add(new Vector2(Int(xy[0], Entry(entryPath, 0), 0), Int(xy[1], Entry(entryPath, 1), 0)));
+        }
+
+        return cells;
     }
 
     /// <summary>"1 entry", "80 entries".</summary>

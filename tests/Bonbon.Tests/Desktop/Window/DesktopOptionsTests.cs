@@ -15,6 +15,7 @@ public class DesktopOptionsTests
         { "--level levels/custom.json --windowed 720X1280", new DesktopOptions { Level = "levels/custom.json", WindowSize = (720, 1280) } },
         { "--bench-frames 600 --level DemoSquare", new DesktopOptions { BenchFrames = 600, Level = "DemoSquare" } },
         { "--bench-frames 90 --screenshot busy.png", new DesktopOptions { BenchFrames = 90, ScreenshotPath = "busy.png" } },
+        { "--replay lost.replay.json --windowed 540x960", new DesktopOptions { Replay = "lost.replay.json", WindowSize = (540, 960) } },
     };
 
     [Theory]
@@ -62,6 +63,9 @@ public class DesktopOptionsTests
     [InlineData("--screenshot .png --frames 3")]
     [InlineData("--bench-frames 0")]
     [InlineData("--bench-frames 600 --screenshot shot.png --frames 3")]
+    [InlineData("--replay")]
+    [InlineData("--replay a.json --seed 4")]
+    [InlineData("--level Map1Level1 --replay a.json")]
     public void A_bad_command_line_is_refused_with_one_line_and_exit_code_2(string commandLine)
     {
         var parse = DesktopOptions.Parse(Split(commandLine));

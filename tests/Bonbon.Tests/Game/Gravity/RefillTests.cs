@@ -1,5 +1,7 @@
 using Bonbon.Game.Engine;
 using Bonbon.Game.Pieces;
+using System.Numerics;
+using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Scene;
 
 // Not "Gravity": a namespace of that name would hide the engine's Gravity enum from the other game tests.
@@ -30,20 +32,37 @@ public class RefillTests
         Assert.Same(above, level[2, 3].piece);
     }
 
-    [Fact]
-    public void A_piece_entering_from_outside_the_board_fades_in_as_it_slides_on()
+    [Theory]
+    [InlineData(Gravity.DOWN, 0f, 1f)]
+    [InlineData(Gravity.UP, 0f, -1f)]
+    [InlineData(Gravity.LEFT, 1f, 0f)]
+    public void A_piece_entering_from_outside_the_board_shows_only_past_the_entry_edge(Gravity gravity, float behindX, float behindY)
     {
-        using var level = GravityFixture.Level(BoardType.Square, Gravity.DOWN);
+        using var level = GravityFixture.Level(BoardType.Square, gravity);
         var gm = level.Gm;
-        var top = level[2, level.Gm.boardHeight - 1];
-        top.Empty();
+        var (x, y) = gravity switch
+        {
+            Gravity.UP => (2, 0),
+            Gravity.LEFT => (gm.boardWidth - 1, 2),
+            _ => (2, gm.boardHeight - 1),
+        };
+        var entry = level[x, y];
+        entry.Empty();
 
-        gm.dropPieces(top.X, top.Y);
-        Assert.True(level.Host.RunUntil(() => top.isFilled, gm.gravityDelayTime + 0.1));
-        var look = top.piece!.thisPiece!.GetComponent<Bonbon.Platform.Rendering.SpriteRenderer>()!;
-        Assert.True(look.Color.A < 0.5f);
-        Assert.True(level.Host.RunUntil(() => !top.isFalling, 1));
-        Assert.Equal(1f, look.Color.A, 3);
+        gm.dropPieces(x, y);
+        Assert.True(level.Host.RunUntil(() => entry.isFilled, gm.gravityDelayTime + 0.1));
+        var visual = entry.piece!.thisPiece!;
+        var mask = visual.GetComponent<EdgeMask>()!;
+        Assert.True(mask.Enabled);
+        // The edge is half a cell behind the entry cell; the drawn side faces into the board.
+        var half = gm.size / 2;
+        Assert.Equal(new Vector2(entry.position.X + behindX * half, entry.position.Y + behindY * half), mask.Edge);
+        Assert.Equal(new Vector2(-behindX, -behindY), mask.Inward);
+        Assert.Equal(1f, visual.GetComponent<SpriteRenderer>()!.Color.A, 3);
+
+        Assert.True(level.Host.RunUntil(() => !entry.isFalling, 1));
+        level.Host.Step();
+        Assert.False(mask.Enabled);
     }
 
     // The match scans that run while a piece grows clear its cell's change flag; the cell is marked
