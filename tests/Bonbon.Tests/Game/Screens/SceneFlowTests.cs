@@ -1,3 +1,4 @@
+using Bonbon.Platform.UI;
 using Bonbon.Game;
 using Bonbon.Game.Engine;
 using Bonbon.Game.Progress;
@@ -108,6 +109,15 @@ public class SceneFlowTests
         Assert.True(host.Log.Contains("Levels/NoSuchLevel.json: not found."));
         Assert.Null(GameObject.FindWithTag("GameManager"));
         host.PressKey(Key.Back);
+        host.Step(2);
+        Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+
+        // Its Back button goes home too.
+        BonbonGame.Start(host.Runtime, new GameOptions { Level = "NoSuchLevel" });
+        host.Step(3);
+        var back = GameObject.Find("Card")!.Transform.Find("Back")!.GameObject.GetComponent<UIRect>()!.ScreenRect.Center;
+        host.Runtime.Pointer.Press(back);
+        host.Runtime.Pointer.Release(back);
         host.Step(2);
         Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
     }
