@@ -3,6 +3,7 @@ using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Progress;
 using Bonbon.Game.Replays;
 using Bonbon.Game.Screens;
+using Bonbon.Game.Screens.Menus;
 using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Hosting;
 
@@ -18,7 +19,9 @@ public static partial class BonbonGame
     public static void Start(GameRuntime runtime, GameOptions options)
     {
         runtime.Resources.AddProvider(LevelFileLoader.Provider(runtime.Log));
-        runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Build);
+        runtime.Scenes.Register(FirstScene.SceneName, FirstScene.Build);
+        runtime.Scenes.Register(SplashScreen.SceneName, SplashScreen.Build);
+        runtime.Scenes.Register(HomeScene.SceneName, HomeScene.Build);
         runtime.Scenes.Register(LoadingScreen.SceneName, LoadingScreen.Build);
         runtime.Scenes.Register(PlayScene.SceneName, PlayScene.Build);
         if (options.Level is { } level)
@@ -33,7 +36,7 @@ public static partial class BonbonGame
         }
         else
         {
-            runtime.Scenes.LoadNow(TitleScene.SceneName);
+            runtime.Scenes.LoadNow(FirstScene.SceneName);
         }
     }
 

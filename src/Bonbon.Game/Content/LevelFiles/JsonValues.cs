@@ -121,6 +121,23 @@ internal static class JsonValues
         return values;
     }
 
+    /// <summary>A list of cells, each a pair [x, y] of whole numbers of at least 0 (the board's bounds are checked by the caller).</summary>
+    public static List<Vector2> CellList(JsonElement element, string path)
+    {
+        var entries = Entries(element, path);
+        var cells = new List<Vector2>(entries.Count);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entryPath = Entry(path, i);
+            if (entries[i].ValueKind != JsonValueKind.Array || entries[i].GetArrayLength() != 2)
+                throw WrongType(entries[i], entryPath, "a cell [x, y]");
+            var xy = Entries(entries[i], entryPath);
+            cells.Add(new Vector2(Int(xy[0], Entry(entryPath, 0), 0), Int(xy[1], Entry(entryPath, 1), 0)));
+        }
+
+        return cells;
+    }
+
     /// <summary>"1 entry", "80 entries".</summary>
     public static string EntryCount(int count) => count == 1 ? "1 entry" : count.ToString(CultureInfo.InvariantCulture) + " entries";
 

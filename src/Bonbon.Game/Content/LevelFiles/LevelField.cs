@@ -24,13 +24,17 @@ internal sealed record LevelField(string Name, LevelFieldType Type, double Min, 
     /// <summary>At most <paramref name="maxCount"/> whole numbers, each at least <paramref name="min"/>.</summary>
     public static LevelField IntList(string name, int maxCount, int min) => new(name, LevelFieldType.IntList, min, int.MaxValue, MaxCount: maxCount);
 
-    /// <summary>Reads the value at <paramref name="path"/>: a bool, int, float, enum number or list of int.</summary>
+    /// <summary>A list of board cells, each written [x, y].</summary>
+    public static LevelField CellList(string name) => new(name, LevelFieldType.CellList, 0, int.MaxValue);
+
+    /// <summary>Reads the value at <paramref name="path"/>: a bool, int, float, enum number, list of int or list of cells.</summary>
     public object Read(JsonElement element, string path) => Type switch
     {
         LevelFieldType.Bool => JsonValues.Bool(element, path),
         LevelFieldType.Int => JsonValues.Int(element, path, (int)Min, (int)Max),
         LevelFieldType.Float => JsonValues.Float(element, path, (float)Min, MinExcluded, (float)Max),
         LevelFieldType.Enum => JsonValues.Enum(element, path, EnumType!),
+        LevelFieldType.CellList => JsonValues.CellList(element, path),
         _ => JsonValues.IntList(element, path, MaxCount, (int)Min, (int)Max),
     };
 }

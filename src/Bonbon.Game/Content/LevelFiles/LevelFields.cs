@@ -42,6 +42,7 @@ internal static class LevelFields
         LevelField.Float("gravityDropSpeed", 0),
         LevelField.Bool("acceleratedVelocity"),
         LevelField.Bool("pieceDropExtraEffect"),
+        LevelField.Bool("weightedFalls"),
         LevelField.Enum<Gravity>("currentGravity"),
         LevelField.Float("matchCheckSpeed", 0, minExcluded: true),
         LevelField.Float("gameUpdateSpeed", 0, minExcluded: true),
@@ -83,6 +84,41 @@ internal static class LevelFields
         LevelField.Bool("isInFront"),
         LevelField.Bool("hasNoSkin"),
         LevelField.Int("defaultStrength", 0),
+    ];
+
+    /// <summary>The level's goals and limits: fields of <c>WinningConditions</c>.</summary>
+    public static readonly LevelField[] Rules =
+    [
+        LevelField.Bool("startGameImmediately"),
+        LevelField.Float("checkSpeed", 0, minExcluded: true),
+        LevelField.Bool("specialTheLeftovers"),
+        LevelField.Float("secondsPerSpecial", 0, minExcluded: true),
+        LevelField.Int("movesPerSpecial", 1),
+        LevelField.Bool("popSpecialsBeforeEnd"),
+        LevelField.Bool("isTimerGame"),
+        LevelField.Float("TimeGiven", 0, minExcluded: true),
+        LevelField.Bool("isMaxMovesGame"),
+        LevelField.Int("allowedMoves", 0),
+        LevelField.Bool("isScoreGame"),
+        LevelField.Bool("scoreRequiredWin"),
+        LevelField.Bool("scoreEndsGame"),
+        LevelField.Int("scoreToReach", 0),
+        LevelField.Int("scoreMilestone2", 0),
+        LevelField.Int("scoreMilestone3", 0),
+        LevelField.Bool("isClearShadedGame"),
+        LevelField.Bool("shadesRequiredWin"),
+        LevelField.Bool("shadesEndsGame"),
+        LevelField.Bool("isGetTypesGame"),
+        LevelField.Bool("typesRequiredWin"),
+        LevelField.Bool("typeEndsGame"),
+        LevelField.IntList("numToGet", ColourSlots, 0),
+        LevelField.Bool("isTreasureGame"),
+        LevelField.Bool("treasureRequiredWin"),
+        LevelField.Bool("treasureEndsGame"),
+        LevelField.Int("numOfTreasures", 0),
+        LevelField.Int("maxOnScreen", 0),
+        LevelField.Int("chanceToSpawn", 0, 100),
+        LevelField.CellList("treasureGoal"),
     ];
 
     /// <summary>The layout's authored fields: fields of <c>BoardLayout</c>.</summary>

@@ -53,6 +53,16 @@ public static class LevelFileLoader
         return ReadFile(LevelNames.FileOf(name, levelsFolder ?? ShippedLevelsFolder), LevelNames.LabelOf(name));
     }
 
+    /// <summary>
+    /// True when a level file stands at resource path <paramref name="resourcePath"/> ("Levels/Map1Level3"),
+    /// without reading it: the menus show levels not made yet as coming soon.
+    /// </summary>
+    public static bool HasLevel(string resourcePath, string? levelsFolder = null)
+    {
+        var name = resourcePath.StartsWith(LevelNames.Prefix, StringComparison.Ordinal) ? resourcePath[LevelNames.Prefix.Length..] : "";
+        return LevelNames.IsPlainName(name) && File.Exists(LevelNames.FileOf(name, levelsFolder ?? ShippedLevelsFolder));
+    }
+
     /// <summary>Reads a level from its JSON text; <paramref name="fileLabel"/> names it in the message.</summary>
     public static LevelLoadResult Parse(string json, string fileLabel)
     {

@@ -5,8 +5,8 @@ namespace Bonbon.Game.Content.LevelFiles;
 
 /// <summary>
 /// Turns a level file's JSON into a level template: the standard board object and kinds, with the
-/// file's settings on the <c>GameManager</c>, its kind values on the kinds and its layout in the
-/// <c>BoardLayout</c>. Refuses the first wrong value with a <see cref="LevelFileException"/>.
+/// file's settings on the <c>GameManager</c>, its kind values on the kinds, its layout in the
+/// <c>BoardLayout</c> and its rules on the <c>WinningConditions</c>. Refuses the first wrong value with a <see cref="LevelFileException"/>.
 /// </summary>
 internal static class LevelFileReader
 {
@@ -43,8 +43,7 @@ internal static class LevelFileReader
         layout.subPanelScripts = walls;
         LayoutReader.Read(parts.TryGetValue("layout", out var authored) ? authored : null, FactsOf(gm, pieces, panels, walls), layout);
 
-        // The level rules arrive with their own reader; until then the part only has to be an object.
-        if (parts.TryGetValue("rules", out var rules)) RequireObject(rules, "rules");
+        if (parts.TryGetValue("rules", out var rules)) RulesReader.Read(rules, template.GetComponent<WinningConditions>()!, gm.boardWidth, gm.boardHeight);
         return template;
     }
 

@@ -3,6 +3,7 @@ using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Engine;
 using Bonbon.Game.Panels;
 using Bonbon.Game.Pieces;
+using Bonbon.Game.Rules;
 
 namespace Bonbon.Tests.Game.LevelFiles;
 
@@ -19,6 +20,7 @@ public class LevelSchemaTests
         Assert.Equal(Sorted(LevelFields.Parts), Names(parts));
         Assert.Equal(Sorted(LevelFields.Settings.Select(f => f.Name)), Names(parts.GetProperty("settings").GetProperty("properties")));
         Assert.Equal(Sorted(LevelFields.Layout), Names(parts.GetProperty("layout").GetProperty("properties")));
+        Assert.Equal(Sorted(LevelFields.Rules.Select(f => f.Name)), Names(parts.GetProperty("rules").GetProperty("properties")));
         Assert.Equal(Sorted(LevelFields.PieceKind.Select(f => f.Name)),
             Sorted(Names(defs.GetProperty("pieceKindBase").GetProperty("properties")).Concat(Names(defs.GetProperty("normalPiece").GetProperty("properties")))));
         Assert.Equal(Sorted(LevelFields.PanelKind.Select(f => f.Name)), Names(defs.GetProperty("panelKind").GetProperty("properties")));
@@ -35,6 +37,7 @@ public class LevelSchemaTests
         Assert.All(LevelFields.PieceKind, f => Assert.True(ComponentFields.TrySet(new NormalPiece(), f, Sample(f)), f.Name));
         Assert.All(LevelFields.PanelKind, f => Assert.True(ComponentFields.TrySet(new BasicPanel(), f, Sample(f)), f.Name));
         Assert.All(LevelFields.WallKind, f => Assert.True(ComponentFields.TrySet(new WallSubPanel(), f, Sample(f)), f.Name));
+        Assert.All(LevelFields.Rules, f => Assert.True(ComponentFields.TrySet(new WinningConditions(), f, Sample(f)), f.Name));
     }
 
     private static object Sample(LevelField field) => field.Type switch
@@ -43,6 +46,7 @@ public class LevelSchemaTests
         LevelFieldType.Int => 1,
         LevelFieldType.Float => 1f,
         LevelFieldType.Enum => 1,
+        LevelFieldType.CellList => new List<System.Numerics.Vector2> { new(1, 1) },
         _ => new List<int> { 1 },
     };
 
