@@ -86,23 +86,27 @@ public sealed class SimCommandTests : IDisposable
         var outDir = Path.Combine(_levels.Folder, "figures");
         var output = new StringWriter();
 
-        var code = SimCommand.Run([_levels.CannotLose, _levels.NeverEnds, "--plays", "3", "--max-seconds", "20", "--target", "50-80", "--out", outDir], Console(output), TextWriter.Null);
+        var code = SimCommand.Run([_levels.CannotLose, _levels.NeverEnds, "--plays", "10", "--max-seconds", "20", "--target", "20-50", "--out", outDir], Console(output), TextWriter.Null);
 
         Assert.Equal(SimCommand.Ok, code);
         var text = output.ToString();
         Assert.Contains("cannot-lose", text);
         Assert.Contains("too easy", text);
-        Assert.Contains("never-ends: 3 of 3 plays had not ended after 20 s of game time — a level with no goal and no limit never ends", text);
+        Assert.Contains("never-ends: 10 of 10 plays had not ended after 20 s of game time — a level with no goal and no limit never ends", text);
         var summary = File.ReadAllLines(Path.Combine(outDir, "summary.csv"));
         Assert.Equal(3, summary.Length);
         Assert.StartsWith("level,plays,wins,win_rate", summary[0]);
-        Assert.Equal(7, File.ReadAllLines(Path.Combine(outDir, "plays.csv")).Length);
+        Assert.Equal(21, File.ReadAllLines(Path.Combine(outDir, "plays.csv")).Length);
         Assert.Contains("\"winRate\": 1", File.ReadAllText(Path.Combine(outDir, "summary.json")));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(outDir, "winrate.png"))[..4]);
     }
 
-    private static IAnsiConsole Console(TextWriter output) =>
-        AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output), Ansi = AnsiSupport.No, ColorSystem = ColorSystemSupport.NoColors });
+    private static IAnsiConsole Console(TextWriter output)
+    {
+        var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output), Ansi = AnsiSupport.No, ColorSystem = ColorSystemSupport.NoColors });
+        console.Profile.Width = 200;
+        return console;
+    }
 
     private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -23,7 +23,7 @@ public static class ConsoleReport
         {
             var row = new List<string>
             {
-                Markup.Escape(level.Level),
+                Markup.Escape(level.Name),
                 level.Plays.ToString(CultureInfo.InvariantCulture),
                 $"{Percent(level.WinRate)} ({Percent(level.WinLow)}–{Percent(level.WinHigh)})",
                 string.Join("/", level.StarShares.Select(s => Percent(s))),
@@ -39,10 +39,10 @@ public static class ConsoleReport
         foreach (var level in report.Levels)
         {
             if (level.Unfinished > 0)
-                console.MarkupLine($"[yellow]{Markup.Escape(level.Level)}: {level.Unfinished} of {level.Plays} plays had not ended after {report.Options.MaxGameSeconds:0} s of game time"
+                console.MarkupLine($"[yellow]{Markup.Escape(level.Name)}: {level.Unfinished} of {level.Plays} plays had not ended after {report.Options.MaxGameSeconds:0} s of game time"
                                    + (level.Unfinished == level.Plays ? " — a level with no goal and no limit never ends[/]" : "[/]"));
             if (level.Failed > 0)
-                console.MarkupLine($"[red]{Markup.Escape(level.Level)}: {level.Failed} plays failed: {Markup.Escape(level.FirstError ?? "")}[/]");
+                console.MarkupLine($"[red]{Markup.Escape(level.Name)}: {level.Failed} plays failed: {Markup.Escape(level.FirstError ?? "")}[/]");
         }
 
         var cores = Math.Min(report.Options.Threads, Environment.ProcessorCount);

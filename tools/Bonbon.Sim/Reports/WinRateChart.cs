@@ -39,7 +39,7 @@ public static class WinRateChart
 
         plot.Title($"Win rate per level — {report.Options.Bot} bot, {report.Options.Plays} plays each");
         plot.YLabel("win rate (%) with 95 % interval");
-        plot.Axes.Bottom.SetTicks(xs, levels.Select(l => Path.GetFileNameWithoutExtension(l.Level)).ToArray());
+        plot.Axes.Bottom.SetTicks(xs, levels.Select(l => l.Name).ToArray());
         if (levels.Count > 8)
         {
             plot.Axes.Bottom.TickLabelStyle.Rotation = 90;

@@ -10,7 +10,11 @@ public sealed record LevelSummary
     /// <summary>How many loss seeds are kept.</summary>
     public const int LossSeedsKept = 5;
 
+    /// <summary>The level as given: a name or a level file's path.</summary>
     public required string Level { get; init; }
+
+    /// <summary>The level's short name for tables and charts: a file's name without its folder and extension.</summary>
+    public string Name => Path.GetFileNameWithoutExtension(Level);
     public required int Plays { get; init; }
     public required int Wins { get; init; }
     public required double WinRate { get; init; }
