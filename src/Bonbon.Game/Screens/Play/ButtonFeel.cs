@@ -3,7 +3,7 @@ using Bonbon.Platform.UI;
 namespace Bonbon.Game.Screens.Play;
 
 /// <summary>
-/// A button that answers the pointer: a little bigger while hovered, a little smaller while pressed,
+/// A button or toggle that answers the pointer: a little bigger while hovered, a little smaller while pressed,
 /// easing there in about a tenth of a second on real time, so it also reacts while the game is paused.
 /// </summary>
 public sealed class ButtonFeel : Component
@@ -17,9 +17,9 @@ public sealed class ButtonFeel : Component
     /// <summary>The button asks to be pressed: at rest it breathes a little, on real time.</summary>
     public bool Pulse;
 
-    private UIButton? _button;
+    private UISelectable? _button;
 
-    protected override void Awake() => _button = GetComponent<UIButton>();
+    protected override void Awake() => _button = GetComponent<UISelectable>();
 
     protected override void Update()
     {
