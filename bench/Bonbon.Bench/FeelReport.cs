@@ -17,11 +17,12 @@ internal static class FeelReport
     private const double CascadePlaySeconds = 240;
     private const int Column = 4;
 
-    public static void Run(string[] feels)
+    public static int Run(string[] feels)
     {
         Console.WriteLine($"{"board timing (game s, median)",-34}{"fall of 6",11}{"column of 9",13}{"cascade step",14}{"steps seen",12}");
         Print("code defaults", null);
         foreach (var feel in feels.Length > 0 ? feels : ["Standard"]) Print($"feel \"{feel}\"", feel);
+        return 0;
     }
 
     private static void Print(string label, string? feel)

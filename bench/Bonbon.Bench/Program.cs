@@ -1,9 +1,12 @@
 using BenchmarkDotNet.Running;
+using Bonbon.Bench;
 using Bonbon.Bench.Frames;
 
 // Frame and start-up figures against a plain Raylib-cs loop (need a display, e.g. under xvfb-run):
 //   dotnet run -c Release --project bench/Bonbon.Bench -- frames [N] [--idle] [--level NAME]
 //   dotnet run -c Release --project bench/Bonbon.Bench -- startup [RUNS]
+// The board's timing in game seconds, headless (code defaults and each named feel):
+//   dotnet run -c Release --project bench/Bonbon.Bench -- feel [Profile ...]
 // BenchmarkDotNet benchmarks:
 //   dotnet run -c Release --project bench/Bonbon.Bench -- --filter '*'
 return args.FirstOrDefault() switch
@@ -12,6 +15,7 @@ return args.FirstOrDefault() switch
     "startup" => StartupComparison.Run(args[1..]),
     "game-startup" => StartupComparison.Game(),
     "plain-startup" => StartupComparison.Plain(),
+    "feel" => FeelReport.Run(args[1..]),
     _ => RunBenchmarks(args),
 };
 

@@ -1,28 +1,18 @@
 using System.Numerics;
+using Bonbon.Game.Content;
 using static Bonbon.Desktop.Art.ShadeMath;
 
 namespace Bonbon.Desktop.Art;
 
 /// <summary>
-/// Colours of the nine candy colours. Hues are spread and lightness varies too, so
+/// The candy colours as the art paints them: the game's colours with an outline each. Hues are spread and lightness varies too, so
 /// pairs that colour-blind players confuse differ in brightness as well as in shape.
 /// </summary>
 internal static class CandyPalette
 {
-    public const int Count = 9;
+    public static int Count => CandyColours.Count;
 
-    private static readonly Vector3[] Bases =
-    [
-        Hex(0xF2283C), // red
-        Hex(0xFF8C1A), // orange
-        Hex(0xFFD726), // yellow
-        Hex(0x3DC94E), // green
-        Hex(0x2E7CF6), // blue
-        Hex(0x9D4EE6), // purple
-        Hex(0xFF78BC), // pink
-        Hex(0x34DAEA), // cyan
-        Hex(0xFFFBF2), // milk white
-    ];
+    private static readonly Vector3[] Bases = Array.ConvertAll(CandyColours.Rgb, rgb => Hex(rgb));
 
     private static readonly Vector3[] Outlines =
     [

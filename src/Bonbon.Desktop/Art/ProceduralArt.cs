@@ -15,6 +15,7 @@ public static class ProceduralArt
         .. WallArt.Recipes(),
         .. EffectArt.Recipes(),
         .. UiArt.Recipes(),
+        .. HudArt.Recipes(),
         .. MenuArt.Recipes(),
     ];
 

@@ -111,6 +111,7 @@ internal static class UiArt
         Glossy.Paint(canvas, star, m);
     }
 
+    /// <summary>A round glossy button (pink when on, grey when off) with a white glyph.</summary>
     internal static void IconButton(Canvas canvas, Func<Vector2, bool, float> icon, bool on)
     {
         Func<Vector2, float> disc = p => Sdf.Circle(p, 0.9f);

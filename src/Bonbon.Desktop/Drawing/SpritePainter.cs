@@ -46,6 +46,35 @@ internal sealed class SpritePainter(TextureLibrary textures)
         DrawStandIn(rect, tint);
     }
 
+    /// <summary>
+    /// Draws the sprite nine-sliced over <paramref name="rect"/>: corners <paramref name="corner"/> pixels square
+    /// (shrunk to fit a smaller rectangle), edges stretched along, the middle stretched both ways.
+    /// </summary>
+    public void DrawSliced(string key, Rectangle rect, Color tint, float corner)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (!textures.TryGet(key, out var texture))
+        {
+            DrawStandIn(rect, tint);
+            return;
+        }
+        // Each quarter of the picture is a corner; the seam between them stretches.
+        var border = MathF.Floor(MathF.Min(texture.Width, texture.Height) / 2f) - 1;
+        var c = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) / 2f);
+        ReadOnlySpan<float> sourceX = [0, border, texture.Width - border, texture.Width];
+        ReadOnlySpan<float> sourceY = [0, border, texture.Height - border, texture.Height];
+        ReadOnlySpan<float> destX = [rect.X, rect.X + c, rect.X + rect.Width - c, rect.X + rect.Width];
+        ReadOnlySpan<float> destY = [rect.Y, rect.Y + c, rect.Y + rect.Height - c, rect.Y + rect.Height];
+        for (var row = 0; row < 3; row++)
+            for (var column = 0; column < 3; column++)
+            {
+                var dest = new Rectangle(destX[column], destY[row], destX[column + 1] - destX[column], destY[row + 1] - destY[row]);
+                if (dest.Width <= 0 || dest.Height <= 0) continue;
+                var source = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
+                DrawTexture(texture, source, dest, Vector2.Zero, 0, tint);
+            }
+    }
+
     /// <summary>A plain rounded block: what a sprite with no picture looks like.</summary>
     public static void DrawStandIn(Rectangle rect, Color tint)
     {

@@ -44,6 +44,7 @@ internal sealed class UIRenderer(SpritePainter painter, GameFont font, Blending 
         var rect = new Rectangle(image.Rect.X, image.Rect.Y, image.Rect.Width, image.Rect.Height);
         var colour = Shade(image.Color.ToColor(), image.State);
         if (image.Sprite is null) SpritePainter.DrawRectangle(rect, 0, colour);
+        else if (image.Slice > 0) painter.DrawSliced(image.Sprite.Key, rect, colour, image.Slice);
         else painter.DrawShare(image.Sprite.Key, rect, colour, image.Fill);
     }
 

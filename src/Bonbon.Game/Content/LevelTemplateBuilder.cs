@@ -1,3 +1,4 @@
+using Bonbon.Game.Content.Kinds;
 using Bonbon.Platform.Audio;
 using Bonbon.Platform.Rendering;
 
@@ -16,12 +17,9 @@ namespace Bonbon.Game.Content;
 /// <see cref="VisualManager"/> (with the standard tiles and score pop-up), <see cref="BoardLayout"/>,
 /// <see cref="AudioPlayer"/> (effects and music on two <see cref="AudioSource"/>s of the same object, with the
 /// standard sounds and music) and <see cref="CustomAnimations"/> (with the standard effects, see
-/// <see cref="StandardEffects"/>). Its first three children carry the kinds in slot order:
-/// <list type="bullet">
-/// <item>"PieceManager": NormalPiece, HorizontalPiece, VerticalPiece, BombPiece, SpecialFive, SpecialSix, TreasurePiece (piece numbers 0 to 6);</item>
-/// <item>"PanelManager": BasicPanel, EmptyPanel, LockedPanel, RockPanel, FrostPanel, ShadedPanel, PortalA, PortalB (panel numbers 0 to 7);</item>
-/// <item>"SubPanelManager": BlankSubPanel, WallSubPanel (wall numbers 0 and 1).</item>
-/// </list>
+/// <see cref="StandardEffects"/>). Its first three children, "PieceManager", "PanelManager" and
+/// "SubPanelManager", carry the kinds of the <see cref="KindTable"/> in number order, so that a kind's
+/// slot on its manager is its number in level files.
 /// A fourth child, "Combo", is the visual manager's combo pop-up, and a fifth, "CollectGamePanel", holds the
 /// colour goal's rows (the rules' <c>placeholderPanel</c>, with a count text template as <c>textHolder</c>).
 /// Every setting keeps its standard default unless the builder or the caller changes it on the
@@ -31,7 +29,7 @@ namespace Bonbon.Game.Content;
 public sealed class LevelTemplateBuilder
 {
     /// <summary>The standard score of each piece a kind's pattern or power destroys, by piece number.</summary>
-    public static readonly int[] StandardScorePerCube = [60, 80, 80, 100, 120, 150, 0];
+    public static readonly int[] StandardScorePerCube = [.. KindTable.Pieces.Select(kind => ((PieceDefinition)kind.Make([])).scorePerCube)];
 
     // Music sits under the effects.
     private const float MusicVolume = 0.4f;
@@ -82,9 +80,9 @@ public sealed class LevelTemplateBuilder
         effects.Dress(audio);
         effects.Dress(root.AddComponent<CustomAnimations>());
 
-        gm.pieceManager = Manager(root, "PieceManager", PieceKinds(skins));
-        gm.panelManager = Manager(root, "PanelManager", PanelKinds(skins));
-        gm.subPanelManager = Manager(root, "SubPanelManager", WallKinds(skins));
+        gm.pieceManager = Manager(root, "PieceManager", KindTable.Pieces, skins);
+        gm.panelManager = Manager(root, "PanelManager", KindTable.Panels, skins);
+        gm.subPanelManager = Manager(root, "SubPanelManager", KindTable.Walls, skins);
         vm.comboTxtObject = StandardEffects.AddComboPopUp(root);
         AddCollectPanel(root, rules);
         return root;
@@ -113,53 +111,11 @@ public sealed class LevelTemplateBuilder
         return this;
     }
 
-    private static GameObject Manager(GameObject root, string name, Component[] kinds)
+    private static GameObject Manager(GameObject root, string name, IReadOnlyList<KindRow> kinds, StandardSkins skins)
     {
         var manager = GameObject.CreateTemplate(name);
-        foreach (var kind in kinds) manager.AddComponent(kind);
+        foreach (var kind in kinds.OrderBy(k => k.Number)) manager.AddComponent(kind.Make(skins.Of(kind)));
         manager.Transform.SetParent(root.Transform, keepWorldPosition: false);
         return manager;
     }
-
-    // Each template gets its own skin arrays, so that a level may re-skin a kind without touching the shared set.
-    private static GameObject[] Copy(GameObject[] skins) => (GameObject[])skins.Clone();
-
-    private static Component[] PieceKinds(StandardSkins skins)
-    {
-        PieceDefinition[] kinds =
-        [
-            new NormalPiece { skin = Copy(skins.Candies) },
-            new HorizontalPiece { skin = Copy(skins.HorizontalLines), isSpecial = true },
-            new VerticalPiece { skin = Copy(skins.VerticalLines), isSpecial = true },
-            new BombPiece { skin = Copy(skins.Bombs), isSpecial = true },
-            new SpecialFive { skin = Copy(skins.Five), isSpecial = true },
-            new SpecialSix { skin = Copy(skins.Six), isSpecial = true },
-            // A treasure never matches, is never destroyed by a power, survives reshuffles and is not popped at the end.
-            new TreasurePiece { skin = Copy(skins.Treasures), isSpecial = true, isDestructible = false, ignoreReset = true, ignorePopSpecial = true },
-        ];
-        for (var slot = 0; slot < kinds.Length; slot++) kinds[slot].scorePerCube = StandardScorePerCube[slot];
-        return kinds;
-    }
-
-    private static Component[] PanelKinds(StandardSkins skins) =>
-    [
-        // The plain cell shows only the board's tile; a gap shows nothing at all, so the board's outline is its shape.
-        new BasicPanel { hasNoSkin = true, defaultStrength = 0 },
-        new EmptyPanel { hasNoSkin = true, hasDefaultPanel = false, hasStartingPiece = false, defaultStrength = 0 },
-        // Chains and ice lie over the piece, a shade under it; a rock fills its cell and holds no piece.
-        new LockedPanel { skin = Copy(skins.Locks), isInFront = true },
-        new RockPanel { skin = Copy(skins.Rocks), isInFront = true, hasStartingPiece = false },
-        new FrostPanel { skin = Copy(skins.Frosts), isInFront = true },
-        new ShadedPanel { skin = Copy(skins.Shades) },
-        // Portal rings turn behind the pieces passing through; a portal at rest holds none. The
-        // channel is the durability, from 1: channel n shows n dots (skin n − 1).
-        new PortalA { skin = Copy(skins.PortalEntrances), hasStartingPiece = false },
-        new PortalB { skin = Copy(skins.PortalExits), hasStartingPiece = false },
-    ];
-
-    private static Component[] WallKinds(StandardSkins skins) =>
-    [
-        new BlankSubPanel { hasNoSkin = true },
-        new WallSubPanel { skin = Copy(skins.Walls), defaultStrength = 1 },
-    ];
 }

@@ -19,19 +19,8 @@ namespace Bonbon.Game.Content;
 /// </summary>
 public sealed class StandardEffects
 {
-    /// <summary>The music tracks, picked from at random.</summary>
-    public static readonly string[] MusicKeys = ["music.0", "music.1", "music.2"];
-
-    /// <summary>
-    /// The candy colours by piece colour (<c>slotNum</c>), matching the candies the art paints:
-    /// red, orange, yellow, green, blue, purple, pink, cyan and milk white.
-    /// </summary>
-    public static readonly Tint[] CandyColours =
-    [
-        Tint.FromHex(0xF2283C), Tint.FromHex(0xFF8C1A), Tint.FromHex(0xFFD726),
-        Tint.FromHex(0x3DC94E), Tint.FromHex(0x2E7CF6), Tint.FromHex(0x9D4EE6),
-        Tint.FromHex(0xFF78BC), Tint.FromHex(0x34DAEA), Tint.FromHex(0xFFFBF2),
-    ];
+    /// <summary>The candy colours by piece colour (<c>slotNum</c>), the shards of the destroy effect take them.</summary>
+    public static Tint[] CandyColours => Content.CandyColours.Tints;
 
     // Particles are drawn this far in front of the cell: before the pieces and the layers over them.
     private const float InFrontOfBoard = -40;
@@ -41,30 +30,6 @@ public sealed class StandardEffects
 
     private const float EffectSeconds = 0.6f;
     private const float MusicSeconds = 20f;
-
-    private static readonly (Func<AudioPlayer, AudioPlayer.customAudio> Slot, string Key)[] SlotSounds =
-    [
-        (a => a.gameOverSoundFx, "sfx.gameOver"),
-        (a => a.switchSoundFx, "sfx.switch"),
-        (a => a.DropSoundFx, "sfx.drop"),
-        (a => a.matchSoundFx, "sfx.match"),
-        (a => a.specialMatchSoundFx, "sfx.specialMatch"),
-        (a => a.badMoveSoundFx, "sfx.badMove"),
-        (a => a.arrowSoundFx, "sfx.arrow"),
-        (a => a.bombSoundFx, "sfx.bomb"),
-        (a => a.matchFiveSoundFx, "sfx.matchFive"),
-        (a => a.matchSixSoundFx, "sfx.matchSix"),
-        (a => a.rockPanelHitFx, "sfx.rockHit"),
-        (a => a.shadedPanelHitFx, "sfx.shadedHit"),
-        (a => a.icePanelHitFx, "sfx.iceHit"),
-        (a => a.lockedPanelHitFx, "sfx.lockedHit"),
-        (a => a.convertingSpecialFx, "sfx.convertingSpecial"),
-        (a => a.treasureCollectedFx, "sfx.treasureCollected"),
-        (a => a.treasureLostFx, "sfx.treasureLost"),
-        (a => a.comboLowFx, "sfx.comboLow"),
-        (a => a.comboMidFx, "sfx.comboMid"),
-        (a => a.comboHighFx, "sfx.comboHigh"),
-    ];
 
     /// <summary>The shared set.</summary>
     public static StandardEffects Default { get; } = new();
@@ -204,8 +169,8 @@ public sealed class StandardEffects
     /// <summary>Gives every sound slot its clip and the player the music tracks.</summary>
     public void Dress(AudioPlayer audio)
     {
-        foreach (var (slot, key) in SlotSounds) slot(audio).audioClip = new AudioClip(key, EffectSeconds);
-        audio.bgm = Array.ConvertAll(MusicKeys, key => new AudioClip(key, MusicSeconds));
+        foreach (var slot in SoundSlot.All) slot.Of(audio).audioClip = new AudioClip(slot.Key, EffectSeconds);
+        audio.bgm = Array.ConvertAll(SoundKeys.Music, key => new AudioClip(key, MusicSeconds));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Bonbon.Game.Presentation;
 using Bonbon.Platform.Rendering;
 
 namespace Bonbon.Game.Engine;
@@ -14,7 +15,7 @@ public sealed partial class Board
         var fresh = new GamePiece(pd, this, skinNum, position - pos);
         piece = fresh;
         fresh.init();
-        applyTweening(dropSpeed);
+        applyFallTweening(dropSpeed);
         HideBehindEntryEdge(fresh.thisPiece, pos);
     }
 
@@ -47,10 +48,15 @@ public sealed partial class Board
 
     /// <summary>
     /// Brings the piece's visual to this cell over <paramref name="dropSpeed"/> seconds (keeping its
-    /// depth; the move takes over from a landing bounce still running) and points its touch tracker here. A cell without a piece
+    /// depth), ends its landing bounce and points its touch tracker here. A cell without a piece
     /// visual has nothing to bring and stops falling at once.
     /// </summary>
-    public void applyTweening(float dropSpeed)
+    public void applyTweening(float dropSpeed) => Bring(dropSpeed, weighted: false);
+
+    /// <summary>As <see cref="applyTweening"/> for one step of a fall, which looks weighted when the level's feel says so.</summary>
+    internal void applyFallTweening(float dropSpeed) => Bring(dropSpeed, gm.weightedFalls);
+
+    private void Bring(float dropSpeed, bool weighted)
     {
         var p = isFilled ? _piece! : null;
         if (p is not null) p.position = position;
@@ -60,7 +66,17 @@ public sealed partial class Board
             return;
         }
         if (visual.GetComponent<PieceTracker>() is { } tracker) tracker.arrayRef = arrayRef;
-        gm.Runtime.Tweens.Move(visual, new Vector3(position.X, position.Y, visual.Transform.Position.Z), dropSpeed);
+        var tweens = gm.Runtime.Tweens;
+        tweens.Cancel(p.extraEffectID);
+        var to = new Vector3(position.X, position.Y, visual.Transform.Position.Z);
+        var motion = visual.GetComponent<FallMotion>();
+        if (weighted)
+        {
+            (motion ?? visual.AddComponent<FallMotion>()).Follow(to, dropSpeed);
+            return;
+        }
+        motion?.Stop();
+        tweens.Move(visual, to, dropSpeed);
     }
 
     /// <summary>

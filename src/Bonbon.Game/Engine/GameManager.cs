@@ -70,6 +70,12 @@ public sealed partial class GameManager : Component
     /// <summary>A landing piece bounces.</summary>
     public bool pieceDropExtraEffect = true;
 
+    /// <summary>
+    /// How falls look: a falling piece gathers speed from rest and lands with a small squash, which
+    /// stands in for the bounce. Only the visual changes; cells fill exactly as they would without it.
+    /// </summary>
+    public bool weightedFalls;
+
     /// <summary>The direction pieces fall in.</summary>
     public Gravity currentGravity = Gravity.DOWN;
 

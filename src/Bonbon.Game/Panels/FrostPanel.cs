@@ -6,9 +6,6 @@ namespace Bonbon.Game.Panels;
 /// </summary>
 public class FrostPanel : ObstaclePanel
 {
-    protected override animType hitEffect => animType.ICEHIT;
-    protected override AudioPlayer.customAudio hitSound(AudioPlayer audio) => audio.icePanelHitFx;
-
     /// <summary>Loses one durability, then plays its hit.</summary>
     public override bool splashDamage(BoardPanel bp) => wearDown(bp);
 

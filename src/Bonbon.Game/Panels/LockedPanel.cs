@@ -6,9 +6,6 @@ namespace Bonbon.Game.Panels;
 /// </summary>
 public class LockedPanel : ObstaclePanel
 {
-    protected override animType hitEffect => animType.LOCKHIT;
-    protected override AudioPlayer.customAudio hitSound(AudioPlayer audio) => audio.lockedPanelHitFx;
-
     public override bool allowsGravity(BoardPanel bp) => true;
     public override bool isMatchable(BoardPanel bp) => true;
     public override bool isSwitchable(BoardPanel bp) => false;

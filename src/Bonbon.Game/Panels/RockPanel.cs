@@ -6,9 +6,6 @@ namespace Bonbon.Game.Panels;
 /// </summary>
 public class RockPanel : ObstaclePanel
 {
-    protected override animType hitEffect => animType.ROCKHIT;
-    protected override AudioPlayer.customAudio hitSound(AudioPlayer audio) => audio.rockPanelHitFx;
-
     /// <summary>Loses one durability, then plays its hit.</summary>
     public override bool splashDamage(BoardPanel bp) => wearDown(bp);
 

@@ -6,9 +6,6 @@ namespace Bonbon.Game.Panels;
 /// </summary>
 public class ShadedPanel : ObstaclePanel
 {
-    protected override animType hitEffect => animType.SHADEHIT;
-    protected override AudioPlayer.customAudio hitSound(AudioPlayer audio) => audio.shadedPanelHitFx;
-
     public override bool allowsGravity(BoardPanel bp) => true;
     public override bool isMatchable(BoardPanel bp) => true;
     public override bool isSwitchable(BoardPanel bp) => true;

@@ -1,3 +1,4 @@
+using Bonbon.Game.Presentation;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Rendering;
 
@@ -78,7 +79,7 @@ public sealed class GamePiece
         tracker.arrayRef = master.arrayRef;
     }
 
-    /// <summary>Releases the visual: back to the pool, reset (tracker on, no mask, no tweens, unit scale), or destroyed.</summary>
+    /// <summary>Releases the visual: back to the pool, reset (tracker on, no mask, at rest, no tweens, unit scale), or destroyed.</summary>
     public void destroyCall()
     {
         var visual = thisPiece;
@@ -91,6 +92,7 @@ public sealed class GamePiece
         }
         if (visual.GetComponent<PieceTracker>() is { } tracker) tracker.Enabled = true;
         if (visual.GetComponent<EdgeMask>() is { } mask) mask.Enabled = false;
+        visual.GetComponent<FallMotion>()?.Stop();
         var runtime = visual.Runtime ?? GameRuntime.Current;
         runtime?.Tweens.Cancel(visual);
         visual.Transform.LocalScale = Vector3.One;

@@ -20,7 +20,7 @@ public sealed class LoadingScreen : Component
         runtime.Camera.OrthographicSize = 20f;
         var backdrop = new GameObject("Backdrop");
         backdrop.Transform.Position = new Vector3(0, 0, 50);
-        backdrop.AddComponent<SpriteRenderer>().Sprite = TitleScene.BackgroundSprite(runtime);
+        backdrop.AddComponent<SpriteRenderer>().Sprite = Backdrop.Sprite(runtime);
         backdrop.AddComponent<LoadingScreen>();
 
         var canvas = Canvas.Create("Loading");

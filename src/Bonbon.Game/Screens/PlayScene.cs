@@ -1,5 +1,6 @@
 using Bonbon.Game.Content;
 using Bonbon.Game.Progress;
+using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
 using Bonbon.Platform.Rendering;
@@ -8,50 +9,58 @@ using Bonbon.Platform.UI;
 namespace Bonbon.Game.Screens;
 
 /// <summary>
-/// The scene where a level is played: the backdrop, the picked level's board fitted to the screen,
-/// a corner showing the score and the moves, and the sound switches. The back key returns home.
+/// The scene where a level is played: the backdrop, the picked level's board fitted under the HUD, the
+/// HUD, the pop-ups (the level waits for the start pop-up's Play) and the sound switches. The back key
+/// returns home.
 /// </summary>
 public static class PlayScene
 {
     public const string SceneName = MyScenes.Level;
 
-    // Share of the screen the board may cover; the rest is left to the texts above it.
-    private const float BoardWidthShare = 0.94f;
-    private const float BoardHeightShare = 0.66f;
-    private const float BoardDrop = 0.12f;
+    // Canvas pixels kept free around the board, and the strip at the bottom for the corner buttons.
+    private const float BoardMargin = 16;
+    private const float BottomStrip = 136;
 
     public static void Build(GameRuntime runtime)
     {
         var backdrop = new GameObject("Backdrop");
         backdrop.AddComponent<BackToHome>();
         var level = new GameObject("Level loader").AddComponent<LevelLoader>().Loaded;
-        if (level is null)
+        if (level is null || level.GetComponent<WinningConditions>() is not { } wc)
         {
             ShowMessage("This level could not be opened.");
             return;
         }
         var gm = level.GetComponent<GameManager>()!;
+        // The start pop-up's Play starts the level.
+        wc.startGameImmediately = false;
         FitCamera(runtime, gm);
         backdrop.Transform.Position = new Vector3(runtime.Camera.Position, 100);
-        backdrop.AddComponent<SpriteRenderer>().Sprite = TitleScene.BackgroundSprite(runtime);
-        var hud = ScoreCorner.Build(gm);
-        SoundButtons.Build(hud.Transform);
+        backdrop.AddComponent<SpriteRenderer>().Sprite = Backdrop.Sprite(runtime);
+        var view = HudBuilder.Build(runtime, gm, wc);
+        PopupBuilder.Build(runtime, view);
+        var sound = SoundButtons.Build(view.Transform).GetComponent<UIRect>()!;
+        sound.AnchorMin = sound.AnchorMax = sound.Pivot = UIAnchor.BottomRight;
+        sound.AnchoredPosition = new Vector2(-24, -28);
     }
 
     /// <summary>
-    /// Sizes and places the camera so the whole board shows, centred across and a little below the
-    /// middle, leaving room for the texts above it.
+    /// Sizes and places the camera so the whole board shows under the HUD, centred across, its top a
+    /// margin below the HUD, and clear of the corner buttons at the bottom.
     /// </summary>
     internal static void FitCamera(GameRuntime runtime, GameManager gm)
     {
         var bounds = BoardBounds(gm);
-        var aspect = runtime.Screen.Width / (float)runtime.Screen.Height;
-        var halfHeightForHeight = bounds.Size.Y / 2 / BoardHeightShare;
-        var halfHeightForWidth = bounds.Size.X / 2 / BoardWidthShare / aspect;
+        var screen = runtime.Screen;
+        var top = HudBuilder.Bottom + BoardMargin;
+        var room = new Vector2(screen.Width - 2 * BoardMargin, screen.Height - top - BottomStrip);
+        var pixelsPerUnit = MathF.Min(room.X / MathF.Max(bounds.Size.X, 0.01f), room.Y / MathF.Max(bounds.Size.Y, 0.01f));
         var camera = runtime.Camera;
-        camera.OrthographicSize = MathF.Max(1f, MathF.Max(halfHeightForHeight, halfHeightForWidth));
-        // Looking a little above the board puts it in the lower part of the screen, under the texts.
-        camera.Position = new Vector2(bounds.Center.X, bounds.Center.Y + camera.OrthographicSize * BoardDrop);
+        camera.OrthographicSize = MathF.Max(1f, screen.Height / 2f / pixelsPerUnit);
+        pixelsPerUnit = screen.Height / 2f / camera.OrthographicSize;
+        // The board's top edge sits at the top of its room; the screen's middle is that far below it.
+        var topY = bounds.Center.Y + bounds.Size.Y / 2;
+        camera.Position = new Vector2(bounds.Center.X, topY - (screen.Height / 2f - top) / pixelsPerUnit);
     }
 
     /// <summary>The area the cells cover, from their positions and the cell size.</summary>
@@ -68,21 +77,26 @@ public static class PlayScene
         return min.X > max.X ? new Bounds(gm.Transform.Position, Vector3.Zero) : new Bounds((min + max) / 2, max - min);
     }
 
+    // Says what went wrong on a card, with a way back home.
     private static void ShowMessage(string text)
     {
         var canvas = Canvas.Create("Message");
-        var label = UIRect.Stretch(canvas.GameObject, "Text", 60).GameObject.AddComponent<UIText>();
-        label.Text = text + "\nPress Escape to go back.";
-        label.FontSize = 40;
-        label.Color = Tint.FromHex(0x8A3A5C);
+        var card = PlayUi.Box(canvas.GameObject, "Card", UIAnchor.Center, new Vector2(600, 400));
+        PlayUi.Card(card);
+        PlayUi.Text(UIRect.Create(card.GameObject, "Text", UIAnchor.TopLeft, UIAnchor.TopRight, UIAnchor.Top, new Vector2(0, 60), new Vector2(-60, 160)),
+            text, 36, PlayUi.Chocolate);
+        PlayUi.Button(card.GameObject, "Back", UIAnchor.Bottom, new Vector2(320, 96), new Vector2(0, -100), "Back", PlayUi.Go, PlayUi.GoOutline,
+            () => card.Runtime.Scenes.LoadScene(MyScenes.Home));
     }
 
-    /// <summary>The back key leaves the level for the home screen.</summary>
+    /// <summary>The back key leaves the level for the home screen, with game time running again if it was paused.</summary>
     private sealed class BackToHome : Component
     {
         protected override void Update()
         {
-            if (Runtime.Keys.WasPressed(Key.Back)) Runtime.Scenes.LoadScene(MyScenes.Home);
+            if (!Runtime.Keys.WasPressed(Key.Back)) return;
+            Runtime.Clock.TimeScale = 1;
+            Runtime.Scenes.LoadScene(MyScenes.Home);
         }
     }
 }

@@ -131,7 +131,7 @@ internal static class CanvasWalk
         into.Add(new UIDrawable
         {
             Kind = UIDrawableKind.Image, Rect = rect, Color = color, IsClipped = frame.IsClipped, Clip = frame.Clip, State = frame.State,
-            Sprite = image.Sprite, Fill = fill,
+            Sprite = image.Sprite, Fill = fill, Slice = image.SliceBorder * MathF.Min(frame.Space.Scale.X, frame.Space.Scale.Y),
         });
     }
 

@@ -34,6 +34,9 @@ public readonly record struct UIDrawable
     public Sprite? Sprite { get; init; }
     public float Fill { get; init; }
 
+    /// <summary>Above 0: draw the image nine-sliced, its corners this many pixels square (already scaled).</summary>
+    public float Slice { get; init; }
+
     public string? Text { get; init; }
     public float FontSize { get; init; }
     public Tint Outline { get; init; }

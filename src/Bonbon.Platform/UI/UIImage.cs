@@ -18,4 +18,11 @@ public sealed class UIImage : UIGraphic
 
     /// <summary>Keeps the sprite's width-to-height ratio, fitted and centred inside the rectangle.</summary>
     public bool PreserveAspect;
+
+    /// <summary>
+    /// When above 0 the sprite is drawn nine-sliced: each quarter of the picture becomes a corner this many
+    /// canvas pixels square (less when the rectangle is smaller), and only the seam between them stretches,
+    /// so one rounded panel serves every size.
+    /// </summary>
+    public float SliceBorder;
 }

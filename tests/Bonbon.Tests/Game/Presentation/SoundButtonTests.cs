@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bonbon.Desktop.Sound;
 using Bonbon.Game.Content;
 using Bonbon.Game.Presentation;
 using Bonbon.Platform.Audio;

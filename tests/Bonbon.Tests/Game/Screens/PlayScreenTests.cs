@@ -1,0 +1,251 @@
+using Bonbon.Game;
+using Bonbon.Game.Engine;
+using Bonbon.Game.Progress;
+using Bonbon.Game.Rules;
+using Bonbon.Game.Screens;
+using Bonbon.Game.Screens.Play;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Scene;
+using Bonbon.Platform.UI;
+
+namespace Bonbon.Tests.Game.Screens;
+
+public class PlayScreenTests
+{
+    // Opens a level of map 1 in the play scene, with its start pop-up in place.
+    private static (HeadlessHost Host, GameView View) Open(string level = "Map1Level1")
+    {
+        var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Level = level });
+        host.Advance(1.6);
+        var view = GameObject.FindWithTag(Tags.GameView)!.GetComponent<GameView>()!;
+        return (host, view);
+    }
+
+    private static void Click(HeadlessHost host, string popup, string button)
+    {
+        var at = GameObject.Find(popup)!.Transform.Find(button)!.GameObject.GetComponent<UIRect>()!.ScreenRect.Center;
+        host.Runtime.Pointer.Press(at);
+        host.Runtime.Pointer.Release(at);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(95, "01:35")]
+    [InlineData(605, "10:05")]
+    [InlineData(600, "10:00")]
+    [InlineData(0, "00:00")]
+    [InlineData(-3, "00:00")]
+    [InlineData(119.6f, "02:00")]
+    public void The_time_left_reads_as_minutes_and_seconds(float seconds, string text) =>
+        Assert.Equal(text, GameView.TimeText(seconds));
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(5, 2)]
+    [InlineData(7, 3)]
+    [InlineData(8, 4)]
+    [InlineData(20, 4)]
+    public void A_combo_earns_its_banner(int combo, int banner) => Assert.Equal(banner, GameView.ComboBanner(combo));
+
+    [Fact]
+    public void An_ended_combo_shows_its_banner_which_is_gone_after_a_second_and_a_half()
+    {
+        var (host, view) = Open();
+        using var _ = host;
+        KeloRelay.OnEndComboListener!(6);
+        host.Step();
+        var banner = Assert.Single(view.ComboContainer!.Transform.Children);
+        Assert.StartsWith("Combo 3", banner.GameObject.Name);
+        host.Advance(1.45);
+        Assert.False(banner.GameObject.IsDestroyed);
+        host.Advance(0.1);
+        Assert.Empty(view.ComboContainer.Transform.Children);
+    }
+
+    [Fact]
+    public void The_bar_sits_at_the_three_star_mark_for_the_three_star_score_and_fills_past_it_and_a_star_lights_only_past_its_score()
+    {
+        var (host, view) = Open();
+        using var _ = host;
+        var (gm, wc) = (view.GM!, view.WC!);
+        (wc.scoreToReach, wc.scoreMilestone2, wc.scoreMilestone3) = (10000, 20000, 30000);
+        view.IntializeData();
+        Assert.Equal(0.3f, view.Star1Slider!.Value, 3);
+        Assert.Equal(0.6f, view.Star2Slider!.Value, 3);
+        Assert.Equal(0.9f, view.Star3Slider!.Value, 3);
+
+        gm.score = 10000;
+        view.StatusPass();
+        Assert.False(view.ReachStar1);
+        gm.score = 30000;
+        view.StatusPass();
+        Assert.Equal(0.9f, view.ScoreMileStoneSlider!.Value, 3);
+        Assert.Equal((true, true, false), (view.ReachStar1, view.ReachStar2, view.ReachStar3));
+        Assert.Equal("30000", view.ScoreLabel!.Text);
+        gm.score = 33334;
+        view.StatusPass();
+        Assert.Equal(1f, view.ScoreMileStoneSlider.Value);
+        Assert.True(view.ReachStar3);
+    }
+
+    [Fact]
+    public void The_start_pop_up_lists_every_goal_and_limit_in_order_and_no_row_for_a_score_that_is_not_required()
+    {
+        var (host, view) = Open();
+        using var _ = host;
+        var (gm, wc) = (view.GM!, view.WC!);
+        (wc.isScoreGame, wc.scoreRequiredWin, wc.scoreToReach) = (true, true, 10000);
+        (wc.isClearShadedGame, wc.shadesLeft) = (true, 12);
+        wc.isGetTypesGame = true;
+        wc.numToGet = [20, 0, 5, 0, 0, 0, 0, 0, 7];
+        (wc.isTreasureGame, wc.numOfTreasures) = (true, 3);
+        (wc.isMaxMovesGame, wc.allowedMoves) = (true, 25);
+        (wc.isTimerGame, wc.TimeGiven) = (true, 120);
+
+        // The ninth colour is not in play in a level of five colours.
+        var goals = StartGamePopup.Goals(gm, wc, view.BaseSkinCandy, null, null).Select(g => g.Text);
+        Assert.Equal(["Get 10000 scores", "Eliminate 12", "Collect 20", "Collect 5", "Collect 3", "Limited 25 moves", "Limited 120 seconds"], goals);
+
+        (wc.isClearShadedGame, wc.isGetTypesGame, wc.isTreasureGame, wc.isMaxMovesGame, wc.isTimerGame, wc.scoreRequiredWin) = (false, false, false, false, false, false);
+        Assert.Empty(StartGamePopup.Goals(gm, wc, view.BaseSkinCandy, null, null));
+    }
+
+    [Fact]
+    public void The_start_pop_up_numbers_its_rows_and_holds_the_board_until_Play()
+    {
+        var (host, view) = Open();
+        using var _ = host;
+        var rows = GameObject.Find("Start popup")!.GetComponent<StartGamePopup>()!.Container!.Transform.Children
+            .Select(c => c.GameObject.GetComponent<ItemTarget>()!).ToList();
+        var goals = StartGamePopup.Goals(view.GM!, view.WC!, view.BaseSkinCandy, null, null);
+        Assert.Equal(goals.Count, rows.Count);
+        Assert.Equal(Enumerable.Range(1, rows.Count).Select(n => $"{n}."), rows.Select(r => r.Number!.Text));
+
+        // A drag on the board under the veil swaps nothing.
+        var gm = view.GM!;
+        gm.canMove = true;
+        var before = gm.board[3, 3].piece?.slotNum;
+        host.Drag(gm.board[3, 3].position, gm.board[4, 3].position);
+        host.Advance(0.5);
+        Assert.Equal(0, gm.moves);
+        Assert.Equal(before, gm.board[3, 3].piece?.slotNum);
+    }
+
+    [Fact]
+    public void Pause_stops_the_timer_the_engine_and_the_HUD_while_its_panel_still_slides_in()
+    {
+        var (host, view) = Open();
+        using var _ = host;
+        Click(host, "Start popup", "Play");
+        host.Advance(1.5);
+        var wc = view.WC!;
+        var time = wc.timeKeeper;
+        var engineTime = host.Runtime.Clock.Time;
+        view.OnClickedPauseGame();
+        var pause = view.PauseGamePopup!;
+        host.Step();
+        var x = pause.Transform.LocalPosition.X;
+        host.Advance(0.2);
+        Assert.NotEqual(x, pause.Transform.LocalPosition.X);
+        view.GM!.score = 2000; // below the level's goal, which would end it
+        host.Advance(3);
+        Assert.Equal(time, wc.timeKeeper);
+        Assert.Equal(engineTime, host.Runtime.Clock.Time, 3);
+        Assert.Equal("0", view.ScoreLabel!.Text);
+        Assert.Equal(0f, pause.Transform.LocalPosition.X);
+
+        pause.OnClickedResume();
+        host.Advance(1.1);
+        Assert.Equal("2000", view.ScoreLabel.Text);
+        Assert.True(wc.timeKeeper > time);
+    }
+
+    [Fact]
+    public void A_veil_shown_again_while_it_fades_out_comes_back_and_a_later_dismiss_puts_it_away()
+    {
+        var (host, _) = Open();
+        using var __ = host;
+        host.Advance(1);
+        var veil = BlockGame.Instance!;
+        Assert.Equal(150 / 255f, veil.Color.A, 2);
+        BlockGame.Dismiss();
+        host.Advance(0.5);
+        BlockGame.Show();
+        host.Advance(1.2);
+        Assert.True(veil.GameObject.ActiveSelf);
+        Assert.Equal(150 / 255f, veil.Color.A, 2);
+        BlockGame.Dismiss();
+        host.Advance(1.2);
+        Assert.False(veil.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_win_with_no_star_shows_none_and_the_last_level_of_a_map_has_no_Next()
+    {
+        var (host, view) = Open();
+        using var _ = host;
+        var popup = view.CompletePopup!;
+        popup.Show(new Level(1, 24), 0);
+        host.Advance(2.5);
+        Assert.All(new[] { popup.Star1!, popup.Star2!, popup.Star3! }, s => Assert.False(s.GameObject.ActiveSelf));
+        Assert.False(popup.NextButton!.ActiveSelf);
+
+        popup.Show(new Level(1, 3), 2);
+        host.Advance(2.5);
+        Assert.Equal((true, true, false), (popup.Star1!.GameObject.ActiveSelf, popup.Star2!.GameObject.ActiveSelf, popup.Star3!.GameObject.ActiveSelf));
+        Assert.Equal(1f, popup.Star2.Transform.LocalScale.X, 3);
+        Assert.True(popup.NextButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_played_from_Play_to_a_win_saves_its_stars_and_Next_opens_the_following_level()
+    {
+        var (host, view) = Open();
+        using var _ = host;
+        Click(host, "Start popup", "Play");
+        host.Advance(1);
+        var (gm, wc) = (view.GM!, view.WC!);
+        (wc.isScoreGame, wc.scoreRequiredWin, wc.scoreToReach, wc.scoreMilestone2, wc.scoreMilestone3) = (true, true, 100, 200, 300);
+        (wc.isMaxMovesGame, wc.allowedMoves, wc.specialTheLeftovers) = (true, 0, false);
+        gm.score = 250;
+        Assert.True(host.RunUntil(() => view.CompletePopup!.IsOpen, 30));
+        host.Advance(2.5);
+        Assert.Equal(2, new Level(1, 1).GainStars);
+        Assert.True(new Level(1, 2).IsUnlocked);
+        Assert.Equal("250", view.CompletePopup!.Score!.Text);
+
+        Click(host, "Complete popup", "Next");
+        Assert.Equal(LoadingScreen.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        host.Advance(0.6);
+        Assert.Equal(PlayScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(2, GameController.Instance.PickedLevel!.LevelIndex);
+    }
+
+    [Fact]
+    public void A_level_played_to_a_loss_keeps_its_best_score_and_Replay_plays_it_again()
+    {
+        var (host, view) = Open();
+        using var _ = host;
+        Click(host, "Start popup", "Play");
+        host.Advance(1);
+        var (gm, wc) = (view.GM!, view.WC!);
+        (wc.isScoreGame, wc.scoreRequiredWin, wc.scoreToReach) = (true, true, 100000);
+        (wc.isMaxMovesGame, wc.allowedMoves, wc.specialTheLeftovers) = (true, 0, false);
+        gm.score = 900;
+        Assert.True(host.RunUntil(() => view.GameOverPopup!.IsOpen, 30));
+        host.Advance(1);
+        Assert.False(view.CompletePopup!.IsOpen);
+        Assert.Equal(900, new Level(1, 1).BestScore);
+        Assert.False(new Level(1, 2).IsUnlocked);
+        Assert.Equal("900", view.GameOverPopup!.BestScore!.Text);
+
+        Click(host, "Game over popup", "Replay");
+        host.Advance(0.6);
+        Assert.Equal(PlayScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(1, GameController.Instance.PickedLevel!.LevelIndex);
+        Assert.True(GameObject.Find("Start popup")!.GetComponent<StartGamePopup>()!.IsOpen);
+    }
+}
