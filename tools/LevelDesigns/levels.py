@@ -229,17 +229,19 @@ def save_difficulty(table):
 
 
 def write_all(table):
-    seen = {}
+    seen, repeats = {}, []
     for m in sorted(MAPS):
         for l, design in enumerate(MAPS[m], start=1):
             n = name(m, l)
             level = build(design, table.get(n, {}))
-            key = json.dumps(level["layout"], sort_keys=True) + json.dumps(level["settings"], sort_keys=True)
+            key = json.dumps(level["layout"], sort_keys=True)
             if key in seen:
-                sys.exit(f"{n} repeats the board of {seen[key]}")
+                repeats.append(f"{n} repeats the board of {seen[key]}")
             seen[key] = n
             with open(os.path.join(LEVELS, n + ".json"), "w") as f:
                 f.write(dump(level))
+    if repeats:
+        sys.exit("\n".join(repeats))
 
 
 def simulate(paths, out, plays=PLAYS, targets=None):

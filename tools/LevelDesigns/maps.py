@@ -74,7 +74,7 @@ MAP2 = [
     score("square9", 20, layers=[lock("dots")], tip="A locked candy can't move: match it free"),
     shades("donut", "row2", layers=[lock("corners2")]),
     shades("hourglass", "middle3", layers=[lock("midcol")]),
-    shades("bowl", "row6", layers=[lock("sides")]),
+    shades("bowl", "row6", layers=[lock("bottom1")]),
     shades("castle", "diamond3"),
     score("windows", 22, layers=[lock("cols3")]),
     shades("tee", "top2", layers=[lock("midrow")]),
@@ -92,4 +92,220 @@ MAP2 = [
     shades("square9", "centre5", layers=[lock("diamondring")]),
 ]
 
-MAPS = {1: MAP1, 2: MAP2}
+
+
+def bridge():
+    """Pieces cross the gap of the 'bridge' board through six portals, one per column."""
+    return [((x, 3), (x, 5), x) for x in range(1, 7)]
+
+
+def ledge():
+    return [((x, 4), (x, 6), x + 1) for x in range(4)]
+
+
+def moat():
+    return [((x, 2), (x, 4), x - 1) for x in range(2, 6)]
+
+
+def drain():
+    """The two left columns drain from the bottom into the tops of the two right ones."""
+    return [((0, 8), (8, 0), 1), ((1, 8), (7, 0), 2)]
+
+
+def drain8():
+    return [((0, 7), (7, 0), 3), ((1, 7), (6, 0), 4), ((2, 7), (5, 0), 5)]
+
+
+def box(x0, x1, r0, r1):
+    """Walls all round the cells x0..x1 of rows r0..r1."""
+    return [("below", x0, x1, r0 - 1), ("below", x0, x1, r1), ("left", x0, r0, r1), ("left", x1 + 1, r0, r1)]
+
+
+# Map 3: colour goals, and the colour candy of five in a row.
+MAP3 = [
+    colours("square8", [12, 12], tip="Collect the candies the goals show"),
+    colours("cut1", [0, 15, 15]),
+    colours("octagon", [10, 10, 10]),
+    colours("plus", [0, 0, 20, 0, 20]),
+    colours("heart", [20, 20, 20]),
+    colours("square9", [25, 0, 0, 25], layers=[lock("dots")], tip="Line up five: it clears a whole colour"),
+    colours("donut", [0, 18, 0, 18], layers=[lock("corners2")]),
+    colours("hourglass", [20, 0, 20]),
+    colours("bowl", [0, 0, 25]),
+    colours("castle", [15, 15, 15, 15]),
+    colours("tee", [0, 20, 20], layers=[lock("midrow")]),
+    colours("stairs", [18, 18]),
+    colours("arch", [0, 0, 0, 22, 22]),
+    colours("twin", [20, 0, 20, 0]),
+    colours("diamond", [12, 12, 12], colours=6, tip="Six colours now: look for the rare lines"),
+    colours("pillars", [0, 25, 0, 25], layers=[("shade", "midrow", 1)]),
+    colours("windows", [30, 30]),
+    colours("crown", [0, 0, 24, 24], layers=[lock("dots", 2)]),
+    colours("lshape", [20, 20, 0, 0, 20]),
+    colours("xcross", [0, 30, 30]),
+    colours("zigzag", [25, 25]),
+    colours("tower", [0, 0, 30, 0, 30], layers=[lock("ring3")]),
+    colours("wide9x7", [18, 18, 18, 18]),
+    colours("square9", [30, 30, 30], colours=6, layers=[lock("diamondring")]),
+]
+
+# Map 4: rocks and frost.
+MAP4 = [
+    score("square8", 20, layers=[rock("centre3")], tip="Rocks crumble when you match beside them"),
+    shades("cut1", "ring3", layers=[rock("dots")]),
+    colours("octagon", [15, 15], layers=[rock("diamond2")]),
+    shades("plus", "cross", layers=[rock("cols2")]),
+    shades("heart", "centre3", layers=[rock("bottom1", 2)], tip="Cracked rocks still need more hits"),
+    score("square9", 22, layers=[frost("middle3")], tip="Ice melts when you match beside it"),
+    colours("donut", [20, 20], layers=[frost("rows26")]),
+    shades("hourglass", "midrow", layers=[frost("top2")]),
+    score("bowl", 22, layers=[frost("bottom2", 2)]),
+    shades("castle", "diamond3", layers=[rock("dots")]),
+    colours("tee", [0, 25, 25], layers=[frost("midcol")]),
+    shades("stairs", "row6", layers=[rock("posts")]),
+    score("arch", 24, layers=[rock("chevron")]),
+    shades("twin", "bars", layers=[frost("sides")]),
+    colours("diamond", [15, 15, 15], layers=[rock("centre3", 2)]),
+    shades("pillars", "rows26", layers=[frost("cross")]),
+    colours("windows", [25, 25], layers=[rock("corners2")]),
+    shades("crown", "frame5", layers=[frost("dots", 2)]),
+    score("lshape", 24, layers=[frost("left3")]),
+    shades("xcross", "midrow", layers=[rock("midcol")]),
+    colours("zigzag", [0, 0, 25, 25], layers=[frost("stripes")]),
+    shades("tower", "middle3", layers=[rock("top2")]),
+    shades("wide9x7", "centre5", layers=[frost("ring1"), lock("ring2")]),
+    shades("square9", "inner", layers=[rock("dots", 2), frost("corners2")]),
+]
+
+# Map 5: walls, and levels against the clock.
+MAP5 = [
+    score("square8", 20, walls=[("below", 2, 5, 3)], tip="Walls break when you match beside them"),
+    shades("cut1", "centre3", walls=box(3, 5, 3, 5)),
+    colours("octagon", [15, 15], walls=[("left", 3, 2, 6), ("left", 6, 2, 6)]),
+    score("plus", time=60, tip="Beat the clock: score before time is up"),
+    shades("heart", "centre3", walls=box(3, 5, 2, 4)),
+    colours("square9", [20, 20], time=True, tip="Collect them all before time runs out"),
+    shades("donut", "row2", walls=[("below", 0, 2, 2), ("below", 6, 8, 2)]),
+    score("hourglass", time=75, walls=[("below", 2, 6, 4)]),
+    colours("bowl", [0, 20, 20], walls=[("left", 3, 0, 3), ("left", 6, 0, 3)]),
+    shades("castle", "diamond3", time=True),
+    score("tee", 22, walls=[("below", 2, 6, 3)]),
+    colours("stairs", [18, 18], time=True),
+    shades("arch", "top3", walls=[("below", 0, 8, 2)]),
+    score("twin", time=80),
+    shades("diamond", "diamond2", 2, walls=box(3, 5, 3, 5)),
+    colours("pillars", [20, 0, 20], walls=[("below", 0, 1, 4), ("below", 7, 8, 4)]),
+    shades("windows", "rows26", time=True),
+    score("crown", time=90, layers=[frost("dots")]),
+    shades("lshape", "centre3", walls=[("left", 4, 5, 8)]),
+    colours("xcross", [25, 25], time=True),
+    shades("zigzag", "cols2", walls=[("below", 1, 5, 5)]),
+    score("tower", 24, layers=[rock("top2")], walls=[("below", 2, 6, 2)]),
+    shades("wide9x7", "centre5", time=True),
+    shades("square9", "inner", walls=[("below", 1, 7, 4), ("left", 4, 0, 8)]),
+]
+
+# Map 6: portals, and candies that fall up or sideways.
+MAP6 = [
+    score("square8", 20, gravity="UP", tip="Here candies fall upward!"),
+    score("cut1", 22, gravity="LEFT", tip="Here candies slide to the left"),
+    score("bridge", 22, portals=bridge(), tip="Portals carry candies across the gap"),
+    shades("plus", "cross", gravity="RIGHT"),
+    shades("heart", "centre3", gravity="UP"),
+    colours("square9", [20, 20], portals=drain()),
+    shades("donut", "row2", gravity="LEFT"),
+    shades("ledge", "bottom2", portals=ledge()),
+    colours("bowl", [0, 20, 20], gravity="UP"),
+    shades("castle", "diamond3", gravity="RIGHT"),
+    score("tee", 22, gravity="LEFT"),
+    colours("bridge", [18, 18], portals=bridge()),
+    shades("square8", "ring3", portals=drain8()),
+    score("twin", 24, gravity="RIGHT"),
+    shades("moat", "bottom3", 2, portals=moat()),
+    colours("pillars", [20, 0, 20], gravity="UP"),
+    shades("bridge", "top3", portals=bridge(), layers=[lock("bottom1")]),
+    score("crown", 24, gravity="LEFT", layers=[frost("dots")]),
+    shades("ledge", "top2", portals=ledge(), layers=[rock("dots")]),
+    colours("xcross", [25, 25], gravity="RIGHT"),
+    shades("square9", "cross", portals=drain(), walls=[("below", 3, 5, 4)]),
+    score("tower", time=80, gravity="UP"),
+    colours("moat", [0, 20, 20, 20], portals=moat()),
+    shades("bridge", "inner", portals=bridge(), layers=[lock("dots")]),
+]
+
+# Map 7: hexagonal boards, and treasures to bring down.
+MAP7 = [
+    score("hex9x8", 20, tip="Six neighbours: match along the slants too"),
+    score("hexflower", 22),
+    shades("hexbig", "centre3"),
+    treasure("square8", 2, tip="Bring the treasure down to the bottom"),
+    colours("hexbowl", [15, 15]),
+    treasure("cut1", 2, layers=[lock("dots")]),
+    shades("hexwide", "midrow"),
+    score("hexcols", 22),
+    treasure("octagon", 3),
+    colours("hexring", [20, 20, 20]),
+    shades("hex7x7", "diamond2"),
+    treasure("bowl", 3),
+    colours("hex9x8", [0, 20, 20], layers=[lock("dots")]),
+    treasure("tee", 2),
+    shades("hexflower", "ring2"),
+    treasure("hexbig", 2, tip="Treasures fall on hexagons as well"),
+    treasure("plus", 3, layers=[frost("top2")]),
+    shades("hexbowl", "bottom2"),
+    treasure("donut", 3),
+    colours("hexwide", [20, 20, 20], layers=[rock("dots")]),
+    treasure("pillars", 3),
+    shades("hexcols", "rows26"),
+    treasure("square9", 4, layers=[rock("dots")]),
+    shades("hexring", "inner", layers=[lock("ring2")]),
+]
+
+# Map 8: the colour candy and the six-special in combinations, and everything together.
+MAP8 = [
+    score("square8", 20, specials=[("five", [(3, 3)])], tip="Swap the colour candy with any candy"),
+    score("cut1", 22, specials=[("five", [(4, 4)]), ("hline", [(5, 4)])], tip="Swap the colour candy with a striped one"),
+    shades("octagon", "centre5", specials=[("six", [(4, 4)])], tip="Line up six for the biggest special"),
+    colours("plus", [20, 20], specials=[("five", [(4, 3)]), ("bomb", [(4, 4)])], tip="Colour candy and bomb: swap them"),
+    shades("heart", "bottom3", specials=[("five", [(3, 2), (4, 2)])], tip="Swap two colour candies together"),
+    colours("square9", [25, 25], gravity="UP", layers=[frost("middle3")]),
+    shades("donut", "rows26", time=True, walls=[("below", 0, 2, 2), ("below", 6, 8, 5)]),
+    treasure("hexflower", 2),
+    shades("bowl", "row6", layers=[rock("dots"), lock("sides")]),
+    colours("castle", [20, 20, 20], time=True),
+    shades("bridge", "bottom3", portals=bridge(), specials=[("six", [(4, 1)])]),
+    treasure("stairs", 3),
+    colours("hexcols", [0, 20, 20], layers=[frost("dots")]),
+    score("twin", time=70, specials=[("six", [(1, 4)]), ("five", [(6, 4)])]),
+    shades("diamond", "diamond2", 3, layers=[lock("centre3")]),
+    treasure("pillars", 3, walls=[("below", 0, 1, 4), ("below", 7, 8, 4)]),
+    colours("windows", [25, 0, 25], gravity="RIGHT"),
+    shades("crown", "frame5", layers=[frost("dots"), lock("bottom1")]),
+    score("lshape", 25, layers=[rock("left3")]),
+    shades("xcross", "midcol", 3),
+    colours("zigzag", [0, 25, 25], layers=[rock("posts")]),
+    shades("hex9x8", "inner", layers=[lock("dots")]),
+    treasure("wide9x7", 3, layers=[frost("top2")]),
+    shades("square9", "all", layers=[lock("diamondring"), rock("dots")], time=True),
+]
+
+MAPS = {1: MAP1, 2: MAP2, 3: MAP3, 4: MAP4, 5: MAP5, 6: MAP6, 7: MAP7, 8: MAP8}
+
+# Obstacles of earlier maps mixed into later levels, so no board repeats one met before.
+MIXES = {
+    (3, 2): [lock("cols2")], (3, 4): [lock("midrow")], (3, 5): [lock("centre3")], (3, 6): [lock("diag")],
+    (3, 8): [lock("midcol")], (3, 9): [lock("bottom1")], (3, 10): [lock("dots")], (3, 12): [lock("posts")],
+    (3, 13): [lock("top2")], (3, 14): [lock("sides")], (3, 15): [lock("centre3")], (3, 17): [lock("cols2")],
+    (3, 19): [lock("corners2")], (3, 21): [lock("bars")],
+    (5, 4): [frost("dots")], (5, 10): [rock("corners2")], (5, 12): [frost("posts")], (5, 14): [lock("cols2")],
+    (5, 20): [rock("centre3")],
+    (6, 1): [lock("dots")], (6, 2): [frost("corners2")], (6, 4): [rock("dots")], (6, 9): [lock("sides")],
+    (6, 10): [frost("midrow")], (6, 11): [rock("centre3")], (6, 12): [lock("top2")], (6, 14): [frost("cols2")],
+    (6, 16): [rock("posts")], (6, 18): [lock("bottom1")], (6, 20): [lock("diag")],
+    (7, 4): [lock("midrow")], (7, 9): [frost("dots")], (7, 12): [rock("bottom1")], (7, 14): [rock("top2")],
+    (7, 19): [frost("corners2")], (7, 21): [frost("top2")],
+    (8, 6): [lock("dots")], (8, 8): [lock("centre3")], (8, 10): [frost("dots")], (8, 12): [rock("dots")],
+    (8, 16): [lock("midrow")], (8, 17): [frost("corners2")],
+}
+for (m, l), extra in MIXES.items():
+    MAPS[m][l - 1].setdefault("layers", []).extend(extra)

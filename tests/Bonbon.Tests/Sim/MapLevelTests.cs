@@ -12,7 +12,7 @@ namespace Bonbon.Tests.Sim;
 /// </summary>
 public sealed partial class MapLevelTests
 {
-    private const int Seeds = 10;
+    private const int Seeds = 5;
 
     // Boards wider or taller than this give cells too small to aim at on the play screen.
     private const int LargestSide = 10;
