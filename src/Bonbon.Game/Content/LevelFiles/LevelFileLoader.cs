@@ -69,7 +69,8 @@ public static class LevelFileLoader
         try
         {
             using var document = JsonDocument.Parse(json, DocumentOptions);
-            return LevelLoadResult.Loaded(LevelFileReader.Read(document.RootElement));
+            var (template, warning) = LevelFileReader.Read(document.RootElement);
+            return LevelLoadResult.Loaded(template, fileLabel, warning);
         }
         catch (JsonException e)
         {
@@ -103,6 +104,7 @@ public static class LevelFileLoader
     private static GameObject? Logged(LevelLoadResult result, Log log)
     {
         if (result.Error is not null) log.Error(result.Error);
+        if (result.Warning is not null) log.Warning(result.Warning);
         return result.Template;
     }
 

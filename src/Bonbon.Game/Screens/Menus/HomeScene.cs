@@ -1,4 +1,5 @@
 using Bonbon.Game.Progress;
+using Bonbon.Game.Screens.Play;
 using Bonbon.Game.Services;
 using Bonbon.Platform.Audio;
 using Bonbon.Platform.Hosting;
@@ -39,7 +40,7 @@ public static class HomeScene
         var runtime = canvas.Runtime!;
         var screen = UIRect.Stretch(canvas, "Home screen").GameObject;
 
-        var title = UIRect.At(screen, "Title", UIAnchor.Top, new Vector2(680, 360), new Vector2(0, 150)).GameObject;
+        var title = UIRect.At(screen, "Title", UIAnchor.Top, new Vector2(680, 310), new Vector2(0, 160)).GameObject;
         Label(title, "Name", "Bonbon", 168, Berry, Tint.White, UIAnchor.Top, new Vector2(680, 190));
         var ribbon = UIRect.At(title, "Ribbon", UIAnchor.Bottom, new Vector2(520, 120), new Vector2(0, -10));
         ribbon.GameObject.AddComponent<UIImage>().Sprite = runtime.Sprites.Get("menu.ribbon");
@@ -68,18 +69,19 @@ public static class HomeScene
     private static void SoundSwitch(GameObject screen, AudioSource sounds)
     {
         var sprites = screen.Runtime!.Sprites;
-        var rect = UIRect.At(screen, "Sound switch", UIAnchor.BottomLeft, new Vector2(330, 112), new Vector2(Margin, -Margin));
-        var icon = UIRect.At(rect.GameObject, "Icon", UIAnchor.Left, new Vector2(112)).GameObject;
+        var rect = UIRect.At(screen, "Sound", UIAnchor.BottomLeft, new Vector2(330, 112), new Vector2(Margin, -Margin));
+        var icon = UIRect.At(rect.GameObject, "Sound switch", UIAnchor.Left, new Vector2(112)).GameObject;
         var face = Image(icon, "Face", sprites.Get("ui.sound.on"));
         var muted = Image(face.GameObject, "Muted", sprites.Get("ui.sound.off"));
         var state = Label(rect.GameObject, "State", "", 34, Tint.White, BerryDeep, UIAnchor.Left, new Vector2(200, 60), new Vector2(126, 0));
         state.Align = TextAlign.Left;
 
-        var toggle = rect.GameObject.AddComponent<UIToggle>();
+        var toggle = icon.AddComponent<UIToggle>();
         toggle.Checkmark = muted.GameObject;
-        rect.GameObject.AddComponent(new ButtonFeel { Face = icon, Sounds = sounds });
+        toggle.OnValueChanged.Add(_ => Click(sounds));
+        icon.AddComponent<ButtonFeel>();
         // The switch restores its state before the text reads it.
-        rect.GameObject.AddComponent(new AudioEnableButton { DisableSoundButton = toggle });
-        rect.GameObject.AddComponent(new TextToggle { Text = state, TextOn = "Sound off", TextOff = "Sound on" });
+        icon.AddComponent(new AudioEnableButton { DisableSoundButton = toggle });
+        icon.AddComponent(new TextToggle { Text = state, TextOn = "Sound off", TextOff = "Sound on" });
     }
 }

@@ -33,7 +33,7 @@ public sealed class LevelItem : Component
     /// <summary>False for a level whose file is not made yet.</summary>
     public bool IsMade { get; private set; }
 
-    protected override void Awake() => GetComponent<UIButton>()?.OnClick.Add(OnClickedButton);
+    protected override void Awake() => GameObject.GetComponentInChildren<UIButton>()?.OnClick.Add(OnClickedButton);
 
     protected override void Start()
     {

@@ -108,8 +108,8 @@ internal static class LevelScreenBuilder
             star.RaycastTarget = false;
             stars[k] = star;
         }
-        item.AddComponent<UIButton>();
-        item.AddComponent(new ButtonFeel { Face = body, Sounds = sounds });
+        // The body is the button: the item itself grows in when its page is made.
+        Pressable(body, sounds);
         item.AddComponent(new LevelItem
         {
             Background = background,

@@ -48,7 +48,7 @@ internal static class MapScreenBuilder
         var theme = MapThemes.Of(map);
         var rect = UIRect.Create(content, $"Door {map}", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, DoorCell);
 
-        // The body grows and sinks under the pointer; the picture inside it pulses on its own.
+        // The body is the button and grows and sinks under the pointer; the picture inside it pulses on its own.
         var body = UIRect.Stretch(rect.GameObject, "Body").GameObject;
         // Centred on its own middle, so its pulse grows evenly.
         var picture = UIRect.Create(body, "Picture", UIAnchor.Top, UIAnchor.Top, UIAnchor.Center, new Vector2(0, 170), new Vector2(272, 340)).GameObject;
@@ -62,8 +62,7 @@ internal static class MapScreenBuilder
         Image(plaque, "Pill", sprites.Get("ui.button"), colour: Tint.FromHex(theme.Colour));
         Fill(plaque, "Name", theme.Name, 32, Tint.White, Tint.FromHex(theme.Deep));
 
-        rect.GameObject.AddComponent<UIButton>().OnClick.Add(open);
-        rect.GameObject.AddComponent(new ButtonFeel { Face = body, Sounds = sounds });
+        Pressable(body, sounds).OnClick.Add(open);
         rect.GameObject.AddComponent(new DoorView { MapId = map, BackgroundImage = background, LockImage = lockImage, StarsText = starsText });
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bonbon.Game.Progress;
+using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Audio;
 using Bonbon.Platform.Rendering;
 using Bonbon.Platform.UI;
@@ -52,18 +53,28 @@ internal static class MenuWidgets
     }
 
     /// <summary>
-    /// A button: the object takes the pointer (and any pulse), its face — an image filling it — grows
-    /// under the pointer and sinks when pressed, and a click plays the click sound.
+    /// A button: the object holds the place (and takes any pulse); its face, an image filling it, is
+    /// the button, which grows under the pointer, sinks when pressed and clicks audibly.
     /// </summary>
     public static (UIButton Button, UIImage Face) Button(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Sprite sprite, Tint colour, Action? onClick, AudioSource? sounds)
     {
         var rect = UIRect.At(parent, name, anchor, size, position);
         var face = Image(rect.GameObject, "Face", sprite, colour: colour);
-        var button = rect.GameObject.AddComponent<UIButton>();
+        var button = Pressable(face.GameObject, sounds);
         if (onClick is not null) button.OnClick.Add(onClick);
-        rect.GameObject.AddComponent(new ButtonFeel { Face = face.GameObject, Sounds = sounds });
         return (button, face);
     }
+
+    /// <summary>Makes <paramref name="face"/> a button with the feel of every button and the click sound.</summary>
+    public static UIButton Pressable(GameObject face, AudioSource? sounds)
+    {
+        var button = face.AddComponent<UIButton>();
+        if (sounds is not null) button.OnClick.Add(() => Click(sounds));
+        face.AddComponent<ButtonFeel>();
+        return button;
+    }
+
+    public static void Click(AudioSource sounds) => sounds.PlayOneShot(sounds.Runtime.Audio.Clip("sfx.click"));
 
     /// <summary>A pill with a word on it: green for going on, the other colours for the rest.</summary>
     public static UIButton TextButton(GameObject parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 position, Tint colour, Tint deep, Action onClick, AudioSource? sounds)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bonbon.Game.Content;
 using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Engine;
 using Bonbon.Game.Panels;
@@ -28,6 +29,35 @@ public class LevelSchemaTests
         Assert.Equal(Sorted(LevelFields.LayerStack), Names(defs.GetProperty("multiPanel").GetProperty("properties")));
         Assert.Equal(Sorted(LevelFields.ColourWeight), Names(defs.GetProperty("weightedLayout").GetProperty("properties")));
         Assert.Equal(Sorted(LevelFields.PanelLimit), Names(defs.GetProperty("panelLimit").GetProperty("properties")));
+    }
+
+    [Fact]
+    public void The_schema_gives_each_setting_the_bounds_the_reader_keeps_and_the_default_a_new_level_has()
+    {
+        using var schema = JsonDocument.Parse(File.ReadAllText(Path.Combine(LevelFileLoader.ShippedLevelsFolder, "level.schema.json")));
+        var settings = schema.RootElement.GetProperty("properties").GetProperty("settings").GetProperty("properties");
+        var gm = new LevelTemplateBuilder().Build().GetComponent<GameManager>()!;
+
+        Assert.All(LevelFields.Settings, field =>
+        {
+            var described = settings.GetProperty(field.Name);
+            if (field.Type is LevelFieldType.Int or LevelFieldType.Float)
+            {
+                Assert.Equal((float)field.Min, described.GetProperty("minimum").GetSingle());
+                Assert.Equal((float)field.Max, described.GetProperty("maximum").GetSingle());
+            }
+
+            var value = typeof(GameManager).GetField(field.Name)!.GetValue(gm)!;
+            var shown = described.GetProperty("default");
+            object expected = field.Type switch
+            {
+                LevelFieldType.Bool => shown.GetBoolean(),
+                LevelFieldType.Int => shown.GetInt32(),
+                LevelFieldType.Float => shown.GetSingle(),
+                _ => shown.ValueKind == JsonValueKind.String ? Enum.Parse(field.EnumType!, shown.GetString()!) : Enum.ToObject(field.EnumType!, shown.GetInt32()),
+            };
+            Assert.True(expected.Equals(value), $"{field.Name}: the schema says {shown}, a new level has {value}.");
+        });
     }
 
     [Fact]
