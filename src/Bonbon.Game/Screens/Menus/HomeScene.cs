@@ -40,7 +40,7 @@ public static class HomeScene
         var runtime = canvas.Runtime!;
         var screen = UIRect.Stretch(canvas, "Home screen").GameObject;
 
-        var title = UIRect.At(screen, "Title", UIAnchor.Top, new Vector2(680, 360), new Vector2(0, 150)).GameObject;
+        var title = UIRect.At(screen, "Title", UIAnchor.Top, new Vector2(680, 310), new Vector2(0, 160)).GameObject;
         Label(title, "Name", "Bonbon", 168, Berry, Tint.White, UIAnchor.Top, new Vector2(680, 190));
         var ribbon = UIRect.At(title, "Ribbon", UIAnchor.Bottom, new Vector2(520, 120), new Vector2(0, -10));
         ribbon.GameObject.AddComponent<UIImage>().Sprite = runtime.Sprites.Get("menu.ribbon");

@@ -35,9 +35,13 @@ public sealed class SplashScreen : Component
         skip.AddComponent<UIButton>().OnClick.Add(splash.GoHome);
 
         var logo = UIRect.At(canvas.GameObject, "Logo", UIAnchor.Center, new Vector2(680, 420), new Vector2(0, -120)).GameObject;
-        var candy = UIRect.At(logo, "Candy", UIAnchor.Top, new Vector2(200)).GameObject.AddComponent<UIImage>();
-        candy.Sprite = runtime.Sprites.Get("candy.5");
-        candy.RaycastTarget = false;
+        // Three candies fanned over the name, the middle one in front and biggest.
+        foreach (var (key, x, size) in new[] { ("candy.0", -130f, 150f), ("candy.3", 130f, 150f), ("candy.5", 0f, 200f) })
+        {
+            var candy = UIRect.At(logo, $"Candy {key}", UIAnchor.Top, new Vector2(size), new Vector2(x, 200 - size)).GameObject.AddComponent<UIImage>();
+            candy.Sprite = runtime.Sprites.Get(key);
+            candy.RaycastTarget = false;
+        }
         Label(logo, "Name", "Bonbon", 168, Berry, Tint.White, UIAnchor.Bottom, new Vector2(680, 200), new Vector2(0, -10));
         logo.Transform.LocalScale = new Vector3(0.8f);
         runtime.Tweens.Scale(logo, 1f, 0.6f).SetEase(Ease.OutBack);

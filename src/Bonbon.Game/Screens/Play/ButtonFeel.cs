@@ -14,6 +14,9 @@ public sealed class ButtonFeel : Component
     // Share of the remaining way covered per second: 95 % in about 0.1 s.
     private const float Rate = 30f;
 
+    /// <summary>The button asks to be pressed: at rest it breathes a little, on real time.</summary>
+    public bool Pulse;
+
     private UISelectable? _button;
 
     protected override void Awake() => _button = GetComponent<UISelectable>();
@@ -21,12 +24,13 @@ public sealed class ButtonFeel : Component
     protected override void Update()
     {
         if (_button is null) return;
-        var target = _button.IsPressed ? PressScale : _button.IsHovered ? HoverScale : 1f;
+        var rest = Pulse ? 1f + 0.04f * MathF.Sin((float)Runtime.Clock.UnscaledTime * MathF.Tau * 0.8f) : 1f;
+        var target = _button.IsPressed ? PressScale : _button.IsHovered ? HoverScale : rest;
         var scale = Transform.LocalScale.X;
         if (scale == target) return;
         var step = 1f - MathF.Exp(-Rate * Runtime.Clock.UnscaledDeltaTime);
         scale += (target - scale) * step;
-        if (MathF.Abs(target - scale) < 0.001f) scale = target;
+        if (MathF.Abs(target - scale) < 0.001f || Pulse && !_button.IsPressed && !_button.IsHovered) scale = target;
         Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 }
