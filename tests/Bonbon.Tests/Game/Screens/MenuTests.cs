@@ -283,4 +283,19 @@ public class MenuTests
         host.Click(System.Numerics.Vector3.Zero);
         Assert.Equal("There", host.Runtime.Scenes.ActiveSceneName);
     }
+
+    [Theory]
+    [InlineData(ScreenType.Home)]
+    [InlineData(ScreenType.Maps)]
+    [InlineData(ScreenType.Levels)]
+    public void A_running_menu_frame_allocates_nothing_once_its_screen_is_built(ScreenType screen)
+    {
+        using var host = Menus.OpenHome();
+        var menu = Menus.View();
+        menu.Screen = screen;
+        host.Advance(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Advance(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
