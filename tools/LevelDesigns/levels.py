@@ -2,7 +2,7 @@
 """Writes the game's map levels (Levels/Map{m}Level{l}.json) from their designs in maps.py, and tunes them.
 
     python3 tools/LevelDesigns/levels.py build            write every level from its design and tuned values
-    python3 tools/LevelDesigns/levels.py tune 3 [4 ...]   tune the maps' limits and star scores with the simulator
+    python3 tools/LevelDesigns/levels.py tune 3 [Map4Level2 ...]   tune maps' or levels' limits and star scores with the simulator
     python3 tools/LevelDesigns/levels.py check            the simulator's verdict of every level against its band, and the chart
 
 A design names its board and what stands on it; the tuned values (the score to reach or the limit,
@@ -174,8 +174,8 @@ def rules(design, tuned, calibrate, w, h, gap):
     if goal == "treasure":
         r["isTreasureGame"] = True
         r["numOfTreasures"] = design.get("treasures", 3)
-        r["maxOnScreen"] = design.get("onScreen", 1)
-        r["chanceToSpawn"] = design.get("chance", 10)
+        r["maxOnScreen"] = design.get("onScreen", 2)
+        r["chanceToSpawn"] = design.get("chance", 25)
         r["treasureGoal"] = design.get("treasureGoal") or bottom_cells(design, w, h, gap)
     stars = tuned.get("stars", [1000, 2000, 3000])
     if calibrate:
@@ -276,7 +276,8 @@ def tune(maps):
     table = load_difficulty()
     tmp = tempfile.mkdtemp(prefix="bonbon-tune-")
     try:
-        designs = {name(m, l): d for m in maps for l, d in enumerate(MAPS[m], start=1)}
+        designs = {name(m, l): d for m in sorted(MAPS) for l, d in enumerate(MAPS[m], start=1)
+                   if str(m) in maps or name(m, l) in maps}
         # Calibration: the score goal out of reach, or the goal with all the time in the world.
         paths = []
         for n, d in designs.items():
@@ -366,7 +367,7 @@ if __name__ == "__main__":
     if command == "build":
         write_all(load_difficulty())
     elif command == "tune":
-        tune([int(a) for a in sys.argv[2:]] or sorted(MAPS))
+        tune(sys.argv[2:] or [str(m) for m in MAPS])
     elif command == "check":
         check(sys.argv[2] if len(sys.argv) > 2 else os.path.join(ROOT, "docs", "levels"))
     else:
