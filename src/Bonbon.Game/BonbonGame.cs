@@ -24,7 +24,12 @@ public static partial class BonbonGame
         runtime.Scenes.Register(HomeScene.SceneName, HomeScene.Build);
         runtime.Scenes.Register(LoadingScreen.SceneName, LoadingScreen.Build);
         runtime.Scenes.Register(PlayScene.SceneName, PlayScene.Build);
-        if (options.Level is { } level)
+        runtime.Scenes.Register(Editor.EditorScene.SceneName, Editor.EditorScene.Build);
+        if (options.Edit is { } edited)
+        {
+            Editor.EditorScene.Open(runtime, edited);
+        }
+        else if (options.Level is { } level)
         {
             Pick(level);
             runtime.Scenes.LoadNow(PlayScene.SceneName);
