@@ -3,6 +3,8 @@ using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Progress;
 using Bonbon.Game.Replays;
 using Bonbon.Game.Screens;
+using Bonbon.Game.Screens.Menus;
+using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Hosting;
 
 namespace Bonbon.Game;
@@ -17,19 +19,33 @@ public static partial class BonbonGame
     public static void Start(GameRuntime runtime, GameOptions options)
     {
         runtime.Resources.AddProvider(LevelFileLoader.Provider(runtime.Log));
-        runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Build);
+        runtime.Scenes.Register(FirstScene.SceneName, FirstScene.Build);
+        runtime.Scenes.Register(SplashScreen.SceneName, SplashScreen.Build);
+        runtime.Scenes.Register(HomeScene.SceneName, HomeScene.Build);
         runtime.Scenes.Register(LoadingScreen.SceneName, LoadingScreen.Build);
         runtime.Scenes.Register(PlayScene.SceneName, PlayScene.Build);
         if (options.Level is { } level)
         {
             Pick(level);
             runtime.Scenes.LoadNow(PlayScene.SceneName);
-            if (options.AutoPlay is { } autoPlay && GameSession.Of(runtime).Level?.gm is { } gm) AutoPlayer.Attach(gm, autoPlay);
+            if (options.AutoPlay is { } autoPlay && GameSession.Of(runtime).Level?.gm is { } gm)
+            {
+                AutoPlayer.Attach(gm, autoPlay);
+                PutAwayStartPopup(runtime);
+            }
         }
         else
         {
-            runtime.Scenes.LoadNow(TitleScene.SceneName);
+            runtime.Scenes.LoadNow(FirstScene.SceneName);
         }
+    }
+
+    // Someone else plays and the level starts at once: the start pop-up would only hide the board.
+    private static void PutAwayStartPopup(GameRuntime runtime)
+    {
+        var popups = new List<StartGamePopup>();
+        runtime.SceneGraph.FindAll(popups);
+        foreach (var popup in popups) popup.GameObject.SetActive(false);
     }
 
     // A level of a map ("Map2Level5") is played and saved as if picked from the menus; any other

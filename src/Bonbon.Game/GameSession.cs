@@ -1,11 +1,12 @@
 using Bonbon.Game.Progress;
+using Bonbon.Game.Screens.Menus;
 using Bonbon.Platform.Hosting;
 
 namespace Bonbon.Game;
 
 /// <summary>
-/// What the game keeps for one runtime across its scenes: the picked level and its results, and
-/// the running level, if any. Each runtime has its own, so games on other threads never meet.
+/// What the game keeps for one runtime across its scenes: the picked level and its results, the
+/// menu's place, and the running level, if any. Each runtime has its own, so games on other threads never meet.
 /// </summary>
 public sealed class GameSession
 {
@@ -16,6 +17,9 @@ public sealed class GameSession
 
     /// <summary>The level picked to play next and where its result goes.</summary>
     public GameController Controller { get; } = new();
+
+    /// <summary>The menu screen and map shown last, so the menu reopens where the player left it.</summary>
+    public MenuMemory Menu { get; } = new();
 
     /// <summary>The running level; null outside a level.</summary>
     public LevelContext? Level { get; internal set; }

@@ -1,21 +1,25 @@
+using System.Diagnostics;
 using System.Globalization;
 using Bonbon.Desktop.Drawing;
 using Bonbon.Desktop.Host;
 using Bonbon.Desktop.Options;
+using Bonbon.Game.Content;
 using Bonbon.Platform.Rendering;
+using Raylib_cs;
 
 namespace Bonbon.Bench.Frames;
 
 /// <summary>
 /// The game's frame time over a plain loop's, in one window and one run: the fixed play is recorded
-/// once through the draw tap, then played by the game and replayed by <see cref="PlainLoop"/> in
-/// turns, so the machine's load falls on both alike.
+/// once through the draw tap, then the game plays it again with the plain loop's replay of the same
+/// frame after each of its own, so the machine's load falls on both alike. A frame's time runs from
+/// the start of its work until it has been shown.
 /// </summary>
 internal static class FrameComparison
 {
-    private const int Rounds = 5;
+    private const int Rounds = 3;
 
-    /// <summary>frames [N] [--idle] [--level NAME]: N measured frames a run (600 unless given).</summary>
+    /// <summary>frames [N] [--idle] [--level NAME]: N measured frames a round (600 unless given).</summary>
     public static int Run(string[] args)
     {
         var frames = 600;
@@ -36,24 +40,57 @@ internal static class FrameComparison
     {
         var recording = Record(session, moves);
         Console.WriteLine(Describe(recording));
-        var ratios = new List<(double Median, double P99)>();
+        var medians = new List<double>();
+        var p99s = new List<double>();
         for (var round = 1; round <= Rounds; round++)
         {
-            FrameTimings game;
-            using (var runtime = session.StartPlay()) game = session.Play(runtime, session.Frames, moves).Timings;
-            var plain = PlainLoop.Run(recording);
-            var ratio = (game.IntervalPercentile(0.5) / plain.IntervalPercentile(0.5), game.IntervalPercentile(0.99) / plain.IntervalPercentile(0.99));
-            ratios.Add(ratio);
+            var (game, plain, allocated) = Round(session, recording, moves);
+            var ratio = (Percentile(game, 0.5) / Percentile(plain, 0.5), Percentile(game, 0.99) / Percentile(plain, 0.99));
+            medians.Add(ratio.Item1);
+            p99s.Add(ratio.Item2);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"round {round}: game median {game.IntervalPercentile(0.5):F2} ms p99 {game.IntervalPercentile(0.99):F2} ms, " +
-                $"plain median {plain.IntervalPercentile(0.5):F2} ms p99 {plain.IntervalPercentile(0.99):F2} ms, " +
-                $"ratio median {ratio.Item1:F2}x p99 {ratio.Item2:F2}x, game allocation {game.AllocatedAfterWarmUp / (double)session.Frames:F1} B a frame"));
+                $"round {round}: game median {Percentile(game, 0.5):F2} ms p99 {Percentile(game, 0.99):F2} ms worst {Percentile(game, 1):F2} ms, " +
+                $"plain median {Percentile(plain, 0.5):F2} ms p99 {Percentile(plain, 0.99):F2} ms worst {Percentile(plain, 1):F2} ms, " +
+                $"ratio median {ratio.Item1:F2}x p99 {ratio.Item2:F2}x, game allocation {allocated / (double)game.Length:F1} B a frame"));
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(moves ? "busy" : "idle")} ratio over {Rounds} rounds: median {ratios.Min(r => r.Median):F2}-{ratios.Max(r => r.Median):F2}x, p99 {ratios.Min(r => r.P99):F2}-{ratios.Max(r => r.P99):F2}x"));
+            $"{(moves ? "busy" : "idle")} ratio over {Rounds} rounds: median {medians.Min():F2}-{medians.Max():F2}x, p99 {p99s.Min():F2}-{p99s.Max():F2}x"));
         return ExitCodes.Ok;
     }
+
+    // One game frame, then the plain loop's replay of that same frame, for every frame after the warm-up.
+    private static (double[] Game, double[] Plain, long Allocated) Round(BenchSession session, DrawRecording recording, bool moves)
+    {
+        var game = new double[session.Frames];
+        var plain = new double[session.Frames];
+        long allocated = 0;
+        using var runtime = session.StartPlay();
+        var play = new ShowcasePlay(runtime, moves);
+        for (var frame = 0; frame < recording.Frames; frame++)
+        {
+            var measured = frame - FrameTimings.WarmUpFrames;
+            var start = Stopwatch.GetTimestamp();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            session.Draw(runtime, play);
+            session.Window.Present();
+            if (measured >= 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var between = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            PlainLoop.Draw(recording.Frame(frame));
+            Raylib.EndDrawing();
+            var end = Stopwatch.GetTimestamp();
+            if (measured < 0) continue;
+            game[measured] = Stopwatch.GetElapsedTime(start, between).TotalMilliseconds;
+            plain[measured] = Stopwatch.GetElapsedTime(between, end).TotalMilliseconds;
+        }
+
+        Array.Sort(game);
+        Array.Sort(plain);
+        return (game, plain, allocated);
+    }
+
+    private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
 
     private static DrawRecording Record(BenchSession session, bool moves)
     {

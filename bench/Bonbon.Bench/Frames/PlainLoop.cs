@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bonbon.Desktop.Host;
 using Raylib_cs;
 
 namespace Bonbon.Bench.Frames;
@@ -10,21 +9,12 @@ namespace Bonbon.Bench.Frames;
 /// </summary>
 internal static class PlainLoop
 {
-    public static FrameTimings Run(DrawRecording recording)
+    /// <summary>Issues one recorded frame; the window's drawing has begun.</summary>
+    public static void Draw(ReadOnlySpan<DrawCall> frame)
     {
-        var timings = new FrameTimings();
-        for (var frame = 0; frame < recording.Frames && !Raylib.WindowShouldClose(); frame++)
-        {
-            timings.BeginFrame(DesktopHost.MaxFrameSeconds);
-            Raylib.BeginDrawing();
-            foreach (ref readonly var call in recording.Frame(frame)) Issue(call);
-            Raylib.EndBlendMode();
-            timings.BeforePresent();
-            Raylib.EndDrawing();
-            timings.Presented();
-        }
-
-        return timings;
+        foreach (ref readonly var call in frame) Issue(call);
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
     }
 
     private static void Issue(in DrawCall call)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bonbon.Platform.Rendering;
-using Raylib_cs;
 
 namespace Bonbon.Desktop.Drawing;
 
@@ -11,7 +10,7 @@ namespace Bonbon.Desktop.Drawing;
 internal static class BoardEdgeMask
 {
     /// <summary>Starts the sprite's mask, if it has one; true when <see cref="End"/> must follow the draw.</summary>
-    public static bool Begin(SpriteRenderer sprite, OrthoCamera camera, ScreenInfo screen)
+    public static bool Begin(SpriteRenderer sprite, OrthoCamera camera, ScreenInfo screen, FrameView view)
     {
         if (sprite.GetComponent<EdgeMask>() is not { IsActiveAndEnabled: true } mask) return false;
         var edge = camera.WorldToScreen(new Vector3(mask.Edge, 0), screen);
@@ -29,9 +28,9 @@ internal static class BoardEdgeMask
             if (inward.Y > 0) (y, height) = (at, screen.Height - at);
             else height = at;
         }
-        Raylib.BeginScissorMode(x, y, Math.Max(width, 0), Math.Max(height, 0));
+        view.Clip(x, y, Math.Max(width, 0), Math.Max(height, 0));
         return true;
     }
 
-    public static void End() => Raylib.EndScissorMode();
+    public static void End(FrameView view) => view.Unclip();
 }

@@ -31,10 +31,14 @@ internal sealed class GameFont : IDisposable
     private readonly bool _owned;
     private readonly TextLines _lines = new();
 
+    // The same glyphs grown into their outlines, drawn in one go; null for a font without glyph padding.
+    private readonly Font? _outline;
+
     private GameFont(Font font, bool owned)
     {
         Font = font;
         _owned = owned;
+        if (OutlineAtlas.Make(font) is { } texture) _outline = font with { Texture = texture };
     }
 
     public Font Font { get; }
@@ -99,9 +103,13 @@ internal sealed class GameFont : IDisposable
     private void DrawLine(string line, Vector2 anchor, Vector2 origin, float size, float rotation, Color fill, Color outline)
     {
         var spacing = Spacing(size);
-        if (outline.A > 0)
+        if (outline.A > 0 && _outline is { } grown)
         {
-            var thickness = MathF.Max(1f, size / 18f);
+            Raylib.DrawTextPro(grown, line, anchor, origin, rotation, size, spacing, outline);
+        }
+        else if (outline.A > 0)
+        {
+            var thickness = MathF.Max(1f, size * OutlineAtlas.WidthPerSize);
             foreach (var offset in OutlineOffsets)
                 Raylib.DrawTextPro(Font, line, anchor + offset * thickness, origin, rotation, size, spacing, outline);
         }
@@ -112,6 +120,7 @@ internal sealed class GameFont : IDisposable
 
     public void Dispose()
     {
+        if (_outline is { } grown) Raylib.UnloadTexture(grown.Texture);
         if (_owned) Raylib.UnloadFont(Font);
     }
 

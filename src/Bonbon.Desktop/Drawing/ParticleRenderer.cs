@@ -8,8 +8,10 @@ namespace Bonbon.Desktop.Drawing;
 /// Draws particle effects from their settings alone: every particle's path is a pure function of the
 /// effect's seed, its index and the effect's age, so nothing is stored per particle and a replay looks
 /// the same. Sizes and speeds are in world units, turned into pixels with the camera's scale.
+/// Each effect is drawn in two passes, its blended part and its added light, so that a run of effects
+/// can share one switch of blending per pass instead of switching inside every effect.
 /// </summary>
-internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
+internal sealed class ParticleRenderer(SpritePainter painter)
 {
     private static readonly Color[] Rainbow =
     [
@@ -17,44 +19,48 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
         new(110, 220, 110, 255), new(80, 170, 255, 255), new(170, 110, 255, 255),
     ];
 
-    /// <summary>Draws one effect whose origin is at <paramref name="origin"/> (logical pixels).</summary>
-    public void Draw(ParticleEffect effect, Vector2 origin, float pixelsPerUnit)
+    /// <summary>
+    /// Draws the <paramref name="additive"/> light or else the blended part of one effect whose origin is at
+    /// <paramref name="origin"/> (logical pixels); the caller has set the blending to match.
+    /// </summary>
+    public void Draw(ParticleEffect effect, Vector2 origin, float pixelsPerUnit, bool additive)
     {
         if (!effect.IsPlaying) return;
         var scale = effect.Transform.LossyScale;
         var frame = new Frame(effect, origin, pixelsPerUnit * (MathF.Abs(scale.X) + MathF.Abs(scale.Y)) / 2f);
         switch (effect.Style)
         {
-            case ParticleStyle.Burst:
-                DrawPieces(frame, "fx.shard", spin: 240f, additive: false);
+            case ParticleStyle.Burst when additive:
                 DrawSparks(frame);
                 break;
-            case ParticleStyle.Shards:
+            case ParticleStyle.Burst:
+                DrawPieces(frame, "fx.shard", spin: 240f);
+                break;
+            case ParticleStyle.Shards when !additive:
                 DrawCrack(frame);
-                DrawPieces(frame, "fx.shard", spin: 720f, additive: false);
+                DrawPieces(frame, "fx.shard", spin: 720f);
                 break;
             case ParticleStyle.Beam:
-                DrawBeam(frame);
+                DrawBeam(frame, additive);
                 break;
             case ParticleStyle.Ring:
-                DrawRing(frame);
+                DrawRing(frame, additive);
                 break;
             case ParticleStyle.Swirl:
-                DrawSwirl(frame);
+                DrawSwirl(frame, additive);
                 break;
-            case ParticleStyle.Sparkle:
+            case ParticleStyle.Sparkle when !additive:
                 DrawTwinkles(frame, "fx.star", drift: 0.8f, flash: false);
                 break;
-            case ParticleStyle.Glint:
+            case ParticleStyle.Glint when !additive:
                 DrawTwinkles(frame, "fx.glint", drift: 0f, flash: true);
                 break;
         }
     }
 
     // Pieces thrown out in a ring, falling under gravity, spinning and fading.
-    private void DrawPieces(in Frame f, string defaultKey, float spin, bool additive)
+    private void DrawPieces(in Frame f, string defaultKey, float spin)
     {
-        blending.Use(additive);
         var e = f.Effect;
         var key = e.Sprite?.Key ?? defaultKey;
         var gravity = e.Gravity > 0 ? e.Gravity : e.StartSpeed * 2.5f;
@@ -77,7 +83,6 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
     // A soft glow at the centre and a few fast sparks, so a burst reads as a pop.
     private void DrawSparks(in Frame f)
     {
-        blending.Use(additive: true);
         var e = f.Effect;
         var life = MathF.Max(0.05f, e.StartLifetime * 0.6f);
         if (f.Age >= life) return;
@@ -97,7 +102,7 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
 
     // A bright band shooting out both ways from the origin along Angle, Length units each way, with a
     // flash where it starts; it thins and fades once it has reached out.
-    private void DrawBeam(in Frame f)
+    private void DrawBeam(in Frame f, bool additive)
     {
         var e = f.Effect;
         var total = MathF.Max(0.05f, e.Duration + e.StartLifetime);
@@ -110,10 +115,13 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
         var length = 2f * reach * f.PixelsPerUnit;
         var thickness = e.StartSize * f.PixelsPerUnit * (1.6f - 0.8f * k);
         var key = e.Sprite?.Key ?? "fx.beam";
-        // The coloured band is blended, not added, so it still shows over the light board tiles.
-        blending.Use(additive: false);
-        painter.Draw(key, f.Origin, new Vector2(length, thickness * 2f), -degrees, f.Colour.Faded(0.85f * fade));
-        blending.Use(additive: true);
+        if (!additive)
+        {
+            // The coloured band is blended, not added, so it still shows over the light board tiles.
+            painter.Draw(key, f.Origin, new Vector2(length, thickness * 2f), -degrees, f.Colour.Faded(0.85f * fade));
+            return;
+        }
+
         painter.Draw(key, f.Origin, new Vector2(length, thickness * 0.7f), -degrees, Color.White.Faded(fade));
         var flash = e.StartSize * f.PixelsPerUnit * 4f * (1f - k);
         painter.Draw("fx.spark", f.Origin, new Vector2(flash), 0, f.Colour.Faded(fade));
@@ -131,7 +139,6 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
     // A crack across the cell, there at once and fading over the first part of the pieces' flight.
     private void DrawCrack(in Frame f)
     {
-        blending.Use(additive: false);
         var e = f.Effect;
         var life = MathF.Max(0.05f, e.StartLifetime * 0.8f);
         if (f.Age >= life) return;
@@ -141,23 +148,27 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
     }
 
     // A shock ring growing from the origin, thinning as it fades; blended so it shows on light tiles.
-    private void DrawRing(in Frame f)
+    // Sparks fly out with it as added light.
+    private void DrawRing(in Frame f, bool additive)
     {
-        blending.Use(additive: false);
         var e = f.Effect;
         var life = MathF.Max(0.05f, e.StartLifetime);
         if (f.Age >= life) return;
+        if (additive)
+        {
+            DrawPieces(f, "fx.spark", spin: 0f);
+            return;
+        }
+
         var k = f.Age / life;
         var eased = 1f - (1f - k) * (1f - k);
         var diameter = (e.StartSize + 2f * e.StartSpeed * life * eased) * f.PixelsPerUnit;
         painter.Draw(e.Sprite?.Key ?? "fx.ring", f.Origin, new Vector2(diameter), 0, f.Colour.Faded(1f - k));
-        DrawPieces(f, "fx.spark", spin: 0f, additive: true);
     }
 
     // Rainbow arcs turning around the origin, widening, with sparks on the outer arc.
-    private void DrawSwirl(in Frame f)
+    private void DrawSwirl(in Frame f, bool additive)
     {
-        blending.Use(additive: false);
         var e = f.Effect;
         var total = MathF.Max(0.05f, e.Duration + e.StartLifetime);
         var k = Math.Clamp(f.Age / total, 0f, 1f);
@@ -165,6 +176,12 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
         var fade = k < 0.7f ? 1f : 1f - (k - 0.7f) / 0.3f;
         var baseRadius = MathF.Max(4f, e.StartSize * f.PixelsPerUnit);
         var width = baseRadius * 0.35f;
+        if (!additive) DrawArcs(f, baseRadius, width, grow, fade);
+        else DrawSwirlStars(f, baseRadius, grow, fade);
+    }
+
+    private static void DrawArcs(in Frame f, float baseRadius, float width, float grow, float fade)
+    {
         for (var j = 0; j < Rainbow.Length; j++)
         {
             var radius = baseRadius * (0.9f + 0.45f * j) * grow;
@@ -173,7 +190,11 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
             SpritePainter.DrawRing(f.Origin, radius, radius + width, start + 180f, start + 290f, 24, Rainbow[j].Faded(fade * f.Colour.A / 255f));
         }
 
-        blending.Use(additive: true);
+    }
+
+    private void DrawSwirlStars(in Frame f, float baseRadius, float grow, float fade)
+    {
+        var e = f.Effect;
         var outer = baseRadius * (0.9f + 0.45f * Rainbow.Length) * grow / f.PixelsPerUnit;
         for (var i = 0; i < e.BurstCount; i++)
         {
@@ -188,7 +209,6 @@ internal sealed class ParticleRenderer(SpritePainter painter, Blending blending)
     // twinkle; blended in their colour, which added light would wash out over the light tiles.
     private void DrawTwinkles(in Frame f, string defaultKey, float drift, bool flash)
     {
-        blending.Use(additive: false);
         var e = f.Effect;
         var key = e.Sprite?.Key ?? defaultKey;
         var count = Math.Max(1, e.BurstCount);

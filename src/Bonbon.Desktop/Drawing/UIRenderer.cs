@@ -10,7 +10,7 @@ namespace Bonbon.Desktop.Drawing;
 /// Draws the screen-space UI after the world: every enabled canvas, bottom first, from the platform's
 /// drawable list, with scroll views clipped by a scissor rectangle and pressed or hovered controls shaded.
 /// </summary>
-internal sealed class UIRenderer(SpritePainter painter, GameFont font, Blending blending)
+internal sealed class UIRenderer(SpritePainter painter, GameFont font, Blending blending, FrameView view)
 {
     private static readonly Color PressedShade = new(215, 205, 215, 255);
 
@@ -27,8 +27,8 @@ internal sealed class UIRenderer(SpritePainter painter, GameFont font, Blending 
             PixelRect? wanted = drawable.IsClipped ? drawable.Clip : null;
             if (wanted != clip)
             {
-                if (clip is not null) Unclip();
-                if (wanted is { } c) Clip((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                if (wanted is { } c) view.Clip(c.X, c.Y, c.Width, c.Height);
+                else view.Unclip();
                 clip = wanted;
             }
 
@@ -36,19 +36,7 @@ internal sealed class UIRenderer(SpritePainter painter, GameFont font, Blending 
             else DrawText(drawable);
         }
 
-        if (clip is not null) Unclip();
-    }
-
-    private static void Clip(int x, int y, int width, int height)
-    {
-        DrawTap.Listener?.Clip(x, y, width, height);
-        Raylib.BeginScissorMode(x, y, width, height);
-    }
-
-    private static void Unclip()
-    {
-        DrawTap.Listener?.Unclip();
-        Raylib.EndScissorMode();
+        if (clip is not null) view.Unclip();
     }
 
     private void DrawImage(in UIDrawable image)

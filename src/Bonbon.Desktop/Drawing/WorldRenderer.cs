@@ -9,7 +9,7 @@ namespace Bonbon.Desktop.Drawing;
 /// Draws the scene's world objects (sprites, texts, particle effects) through the camera, far first:
 /// larger z is drawn earlier, equal z keeps hierarchy order. Reuses its lists, so a frame allocates nothing.
 /// </summary>
-internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer particles, GameFont font, Blending blending)
+internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer particles, GameFont font, Blending blending, FrameView view)
 {
     private DrawItem[] _items = new DrawItem[256];
 
@@ -22,24 +22,41 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
         var camera = runtime.Camera;
         var screen = runtime.Screen;
         var ppu = camera.PixelsPerUnit(screen);
-        foreach (ref readonly var item in items)
+        for (var i = 0; i < items.Length; i++)
         {
-            var origin = camera.WorldToScreen(item.Component.Transform.Position, screen);
-            switch (item.Component)
+            var component = items[i].Component;
+            if (component is ParticleEffect)
             {
-                case SpriteRenderer sprite:
-                    DrawSprite(sprite, origin, ppu, camera, screen);
-                    break;
-                case TextLabel label:
-                    DrawLabel(label, origin, ppu);
-                    break;
-                case ParticleEffect effect:
-                    particles.Draw(effect, origin, ppu);
-                    break;
+                i = DrawEffects(items, i, camera, screen, ppu) - 1;
+                continue;
             }
+
+            var origin = camera.WorldToScreen(component.Transform.Position, screen);
+            if (component is SpriteRenderer sprite) DrawSprite(sprite, origin, ppu, camera, screen);
+            else DrawLabel((TextLabel)component, origin, ppu);
         }
 
         blending.Use(additive: false);
+    }
+
+    // The run of effects that starts at first, blended parts of all of them first and their light after:
+    // two switches of blending for the run instead of two for each effect. Returns where the run ends.
+    private int DrawEffects(ReadOnlySpan<DrawItem> items, int first, OrthoCamera camera, ScreenInfo screen, float ppu)
+    {
+        var end = first + 1;
+        while (end < items.Length && items[end].Component is ParticleEffect) end++;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var additive = pass == 1;
+            blending.Use(additive);
+            for (var i = first; i < end; i++)
+            {
+                var effect = (ParticleEffect)items[i].Component;
+                particles.Draw(effect, camera.WorldToScreen(effect.Transform.Position, screen), ppu, additive);
+            }
+        }
+
+        return end;
     }
 
     private int Collect(GameRuntime runtime)
@@ -78,9 +95,9 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
         var reach = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y));
         if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > screen.Width || centre.Y - reach > screen.Height) return;
         blending.Use(renderer.Additive);
-        var masked = BoardEdgeMask.Begin(renderer, camera, screen);
+        var masked = BoardEdgeMask.Begin(renderer, camera, screen, view);
         painter.Draw(sprite.Key, centre, size, -renderer.Transform.Rotation, renderer.Color.ToColor());
-        if (masked) BoardEdgeMask.End();
+        if (masked) BoardEdgeMask.End(view);
     }
 
     private void DrawLabel(TextLabel label, Vector2 anchor, float ppu)

@@ -21,16 +21,21 @@ internal sealed record BenchSession(DesktopWindow Window, FrameRenderer Renderer
         var play = new ShowcasePlay(runtime, moves);
         while (timings.Frames < frames + FrameTimings.WarmUpFrames && !Window.CloseRequested)
         {
-            // Game time moves one 60th a frame whatever the frame took.
             timings.BeginFrame(DesktopHost.MaxFrameSeconds);
-            play.Step();
-            Window.BeginFrame();
-            Renderer.Draw(runtime);
+            Draw(runtime, play);
             timings.BeforePresent();
             Window.Present();
             timings.Presented();
         }
 
         return (timings, play);
+    }
+
+    /// <summary>One frame of the play, drawn but not yet shown: game time moves one 60th whatever the frame took.</summary>
+    public void Draw(GameRuntime runtime, ShowcasePlay play)
+    {
+        play.Step();
+        Window.BeginFrame();
+        Renderer.Draw(runtime, Window.Letterbox);
     }
 }

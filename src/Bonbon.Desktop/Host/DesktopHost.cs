@@ -112,7 +112,6 @@ public sealed class DesktopHost(DesktopOptions options)
             runtime?.Dispose();
             textures?.Dispose();
             font?.Dispose();
-            window.UnloadFrame();
             if (audioReady) CloseSoundDevice(sounds, log);
             window.Close();
         }
@@ -131,7 +130,7 @@ public sealed class DesktopHost(DesktopOptions options)
             if (!fixedSteps) runtime.Step(delta);
             else for (owed += delta; owed >= HeadlessHost.FrameTime; owed -= HeadlessHost.FrameTime) runtime.Step(HeadlessHost.FrameTime);
             window.BeginFrame();
-            renderer.Draw(runtime);
+            renderer.Draw(runtime, window.Letterbox);
             timings.BeforePresent();
             window.Present();
             timings.Presented();

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Bonbon.Desktop.Host;
 
 /// <summary>
-/// The game's window: portrait, resizable, 60 frames a second. The game draws into a logical
-/// 720 × 1280 frame, which is shown scaled into the window with bars where the shapes differ.
+/// The game's window: portrait, resizable, 60 frames a second. The game draws a logical
+/// 720 × 1280 frame, scaled into the window with bars where the shapes differ.
 /// Raylib allows one window per process and closing it twice aborts, so this is made once and closed once.
 /// </summary>
 internal sealed class DesktopWindow
@@ -16,7 +16,6 @@ internal sealed class DesktopWindow
 
     private static readonly Color Bars = new(38, 22, 40, 255);
 
-    private RenderTexture2D _frame;
     private bool _open;
 
     private DesktopWindow() { }
@@ -44,8 +43,6 @@ internal sealed class DesktopWindow
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
         Raylib.SetWindowMinSize(ScreenInfo.ReferenceWidth / 4, ScreenInfo.ReferenceHeight / 4);
         if (size is null) window.FitToMonitor();
-        window._frame = Raylib.LoadRenderTexture(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
-        Raylib.SetTextureFilter(window._frame.Texture, TextureFilter.Bilinear);
         return window;
     }
 
@@ -65,21 +62,15 @@ internal sealed class DesktopWindow
         return ((int)MathF.Round(width), (int)MathF.Round(height));
     }
 
-    /// <summary>Starts drawing the logical frame.</summary>
-    public void BeginFrame() => Raylib.BeginTextureMode(_frame);
-
-    /// <summary>Finishes the logical frame and shows it letterboxed in the window.</summary>
-    public void Present()
+    /// <summary>Starts the window's frame: the bars everywhere, the picture then drawn into <see cref="Letterbox"/>.</summary>
+    public void BeginFrame()
     {
-        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
-        var box = Letterbox;
-        // Render textures are stored bottom-up: a negative source height turns the frame the right way.
-        var source = new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height);
-        Raylib.DrawTexturePro(_frame.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
-        Raylib.EndDrawing();
     }
+
+    /// <summary>Shows the frame.</summary>
+    public void Present() => Raylib.EndDrawing();
 
     /// <summary>Saves what the window shows now as a PNG at <paramref name="path"/>; call after <see cref="Present"/>.</summary>
     public static bool SaveScreenshot(string path)
@@ -91,14 +82,6 @@ internal sealed class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.UnloadImage(image);
         return saved;
-    }
-
-    /// <summary>Frees the frame's GPU memory; must happen before <see cref="Close"/>.</summary>
-    public void UnloadFrame()
-    {
-        if (_frame.Id == 0) return;
-        Raylib.UnloadRenderTexture(_frame);
-        _frame = default;
     }
 
     /// <summary>Closes the window; later calls do nothing.</summary>

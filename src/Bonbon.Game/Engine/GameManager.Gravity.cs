@@ -4,25 +4,12 @@ namespace Bonbon.Game.Engine;
 
 public sealed partial class GameManager
 {
-    // Side, side and fall directions (the bd triple) and the source side of an empty cell, for each
-    // gravity; hexagonal boards under sideways gravity draw one of two sources at every step.
-    private static readonly FallGeometry SquareUp = new(BoardDirection.Bottom, BoardDirection.Left, BoardDirection.Right, BoardDirection.Top);
-    private static readonly FallGeometry SquareDown = new(BoardDirection.Top, BoardDirection.Left, BoardDirection.Right, BoardDirection.Bottom);
-    private static readonly FallGeometry SquareLeft = new(BoardDirection.Right, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.Left);
-    private static readonly FallGeometry SquareRight = new(BoardDirection.Left, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.Right);
-    private static readonly FallGeometry HexUp = new(BoardDirection.Bottom, BoardDirection.TopLeft, BoardDirection.TopRight, BoardDirection.Top);
-    private static readonly FallGeometry HexDown = new(BoardDirection.Top, BoardDirection.BottomLeft, BoardDirection.BottomRight, BoardDirection.Bottom);
-    private static readonly FallGeometry HexLeftFromAbove = new(BoardDirection.TopRight, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.BottomLeft);
-    private static readonly FallGeometry HexLeftFromBelow = new(BoardDirection.BottomRight, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.TopLeft);
-    private static readonly FallGeometry HexRightFromAbove = new(BoardDirection.TopLeft, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.BottomRight);
-    private static readonly FallGeometry HexRightFromBelow = new(BoardDirection.BottomLeft, BoardDirection.Top, BoardDirection.Bottom, BoardDirection.TopRight);
-
     /// <summary>The direction pieces fall toward; an out-of-range gravity counts as down.</summary>
     public BoardDirection fallDirection =>
         currentGravity is >= Gravity.UP and <= Gravity.RIGHT ? (BoardDirection)(int)currentGravity : BoardDirection.Bottom;
 
     // Hexagon cells have no left or right neighbour: a sideways fall goes along the diagonal the latest
-    // refill step chose, so counting follows that diagonal instead of finding nothing ahead.
+    // refill step chose (bd[2]), so counting follows that diagonal instead of finding nothing ahead.
     private BoardDirection countingDirection =>
         boardType == BoardType.Hexagon && currentGravity is Gravity.LEFT or Gravity.RIGHT && bd is { Length: 3 } ? bd[2] : fallDirection;
 
@@ -125,15 +112,17 @@ public sealed partial class GameManager
         // Something else (a reshuffle) may have filled the cell during the wait; its piece must stay.
         if (empty.isFilled) yield break;
 
-        var geometry = CurrentFallGeometry();
+        var step = FallGeometry.Of(boardType, currentGravity,
+            fromAbove: FallGeometry.DrawsSource(boardType, currentGravity) && Runtime.Random.Range(0, 2) == 1);
+        // The latest step's directions stay readable for the counting operations and the chained fall.
         gravityVector = GravityOffset();
         var bd = this.bd ??= new BoardDirection[3];
-        bd[0] = geometry.Side0;
-        bd[1] = geometry.Side1;
-        bd[2] = geometry.Fall;
+        bd[0] = step.Side0;
+        bd[1] = step.Side1;
+        bd[2] = step.Fall;
 
-        var source = empty.boardEnumToReference(geometry.Source);
-        var wall = empty.getSubPanelFrom(geometry.Source);
+        var source = empty.boardEnumToReference(step.Source);
+        var wall = empty.getSubPanelFrom(step.Source);
         if (source is null)
         {
             if (Allows(wall)) StartRoutine(spawnNew(empty, gravityVector));
@@ -141,25 +130,26 @@ public sealed partial class GameManager
         }
 
         if (Allows(wall) && source.allowGravity()) MovePiece(source, empty);
-        else if (MaySlide(source, wall))
+        else if (MaySlide(source, wall, step))
         {
-            if (TryDiagonalSource(empty, source.boardEnumToReference(bd[0]), source.boardEnumToReference(bd[1]), out var side)) MovePiece(side, empty);
-            else if (TryLandslide(source, out var target, out side)) MovePiece(side, target);
+            if (TryDiagonalSource(empty, source, step, out var side)) MovePiece(side, empty);
+            else if (TryLandslide(source, step, out var target, out side)) MovePiece(side, target);
         }
     }
 
     // A diagonal fill is worth trying only when the straight supply is blocked by something solid or
     // a side piece is of a kind that slides.
-    private bool MaySlide(Board source, SubBoardPanel? wall) =>
-        Slides(source.boardEnumToReference(bd![0])) || Slides(source.boardEnumToReference(bd[1]))
+    private static bool MaySlide(Board source, SubBoardPanel? wall, FallGeometry step) =>
+        Slides(source.boardEnumToReference(step.Side0)) || Slides(source.boardEnumToReference(step.Side1))
         || (wall?.isSolid() ?? false) || source.panel.isSolid();
 
     private static bool Slides(Board? cell) => cell is { isFilled: true } && cell.pd!.landslideEffect;
 
-    // The first of the two cells diagonally behind the target, side 0 first, that can feed it.
-    private bool TryDiagonalSource(Board target, Board? side0, Board? side1, out Board side)
+    // The first of the two cells beside the target's source (diagonally behind the target), side 0 first, that can feed it.
+    private bool TryDiagonalSource(Board target, Board source, FallGeometry step, out Board side)
     {
-        side = CanFeed(target, side0, bd![0]) ? side0! : CanFeed(target, side1, bd[1]) ? side1! : null!;
+        Board? side0 = source.boardEnumToReference(step.Side0), side1 = source.boardEnumToReference(step.Side1);
+        side = CanFeed(target, side0, step.Side0, step) ? side0! : CanFeed(target, side1, step.Side1, step) ? side1! : null!;
         return side is not null;
     }
 
@@ -167,24 +157,24 @@ public sealed partial class GameManager
     // the piece goes round the corner, so the target's wall toward that side and the side cell's wall in
     // the fall direction must both let it through. On a hexagonal board the side cell must be the
     // target's neighbour (under sideways gravity one of the two is not), and their shared wall decides.
-    private bool CanFeed(Board target, Board? side, BoardDirection sideDirection)
+    private bool CanFeed(Board target, Board? side, BoardDirection sideDirection, FallGeometry step)
     {
         if (side is null) return false;
         if (boardType == BoardType.Hexagon)
             return target.neighbourBoardToEnum(side) != BoardDirection.Null && Allows(target.getSubPanelBetween(side)) && side.allowGravity();
-        return Allows(target.getSubPanelFrom(sideDirection)) && Allows(side.getSubPanelFrom(bd![2])) && side.allowGravity();
+        return Allows(target.getSubPanelFrom(sideDirection)) && Allows(side.getSubPanelFrom(step.Fall)) && side.allowGravity();
     }
 
     // Walks on from the empty cell in the fall direction while the next cell also waits, and finds the
     // first of those cells that a diagonal neighbour can feed.
-    private bool TryLandslide(Board source, out Board target, out Board side)
+    private bool TryLandslide(Board source, FallGeometry step, out Board target, out Board side)
     {
-        var fall = bd![2];
+        var fall = step.Fall;
         for (var n = source.boardEnumToReference(fall); n is not null; n = n.boardEnumToReference(fall))
         {
             target = n.boardEnumToReference(fall)!;
             if (target is null || !target.replacementNeeded()) break;
-            if (TryDiagonalSource(target, n.boardEnumToReference(bd[0]), n.boardEnumToReference(bd[1]), out side)) return true;
+            if (TryDiagonalSource(target, n, step, out side)) return true;
         }
         target = side = null!;
         return false;
@@ -276,19 +266,6 @@ public sealed partial class GameManager
         if (cell.boardEnumToReference(bd?[2] ?? fallDirection) is { } next) dropPieces(next.X, next.Y);
     }
 
-    private FallGeometry CurrentFallGeometry()
-    {
-        var hexagonal = boardType == BoardType.Hexagon;
-        var fromAbove = hexagonal && currentGravity is Gravity.LEFT or Gravity.RIGHT && Runtime.Random.Range(0, 2) == 1;
-        return currentGravity switch
-        {
-            Gravity.UP => hexagonal ? HexUp : SquareUp,
-            Gravity.LEFT => hexagonal ? (fromAbove ? HexLeftFromAbove : HexLeftFromBelow) : SquareLeft,
-            Gravity.RIGHT => hexagonal ? (fromAbove ? HexRightFromAbove : HexRightFromBelow) : SquareRight,
-            _ => hexagonal ? HexDown : SquareDown,
-        };
-    }
-
     // One cell along the fall: a new piece starts this far behind its cell.
     private Vector3 GravityOffset() => currentGravity switch
     {
@@ -302,7 +279,4 @@ public sealed partial class GameManager
     private static bool Allows(SubBoardPanel? wall) => wall?.allowsGravity() ?? true;
 
     private static bool AllowsGravityToward(Board cell, BoardDirection g) => Allows(cell.getSubPanelFrom(g));
-
-    /// <summary>Where an empty cell takes its piece from, and the side and fall directions of a refill step.</summary>
-    private sealed record FallGeometry(BoardDirection Source, BoardDirection Side0, BoardDirection Side1, BoardDirection Fall);
 }

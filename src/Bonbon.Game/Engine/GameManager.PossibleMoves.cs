@@ -80,13 +80,7 @@ public sealed partial class GameManager
         if (_board is null || !_board.isFilled || _board.isFalling || !_board.panel.isSwitchable() || !origin.isFilled) return false;
         // The swap request refuses to cross such a wall, so suggesting it would promise a move that never comes.
         if (origin.getSubPanelBetween(_board) is { } wall && !wall.isSwitchable()) return false;
-        int x1 = origin.X, y1 = origin.Y, x2 = _board.X, y2 = _board.Y;
-        PieceDefinition pd1 = origin.pd!, pd2 = _board.pd!;
-        GamePiece gp1 = origin.piece!, gp2 = _board.piece!;
-        return pd1.powerMatched(x1, y1, x2, y2, false, pd1, pd2)
-               || pd2.powerMatched(x1, y1, x2, y2, false, pd2, pd1)
-               || pd1.powerMatched(origin.arrayRef, _board.arrayRef, false, gp1, gp2)
-               || pd2.powerMatched(origin.arrayRef, _board.arrayRef, false, gp2, gp1);
+        return powerPairAnswers(origin, _board, execute: false);
     }
 
     // Nothing falls, no refill waits to start and every change has been scanned for matches.

@@ -37,17 +37,24 @@ public sealed partial class GameManager
         if (a.isFalling || b.isFalling || !a.isFilled || !b.isFilled) return;
         if (!AcceptsMoves(a.piece!) || !AcceptsMoves(b.piece!)) return;
 
-        PieceDefinition pd1 = a.pd!, pd2 = b.pd!;
-        GamePiece gp1 = a.piece!, gp2 = b.piece!;
-        if (pd1.powerMatched(x1, y1, x2, y2, true, pd1, pd2)
-            || pd2.powerMatched(x1, y1, x2, y2, true, pd2, pd1)
-            || pd1.powerMatched(pos, partner, true, gp1, gp2)
-            || pd2.powerMatched(pos, partner, true, gp2, gp1))
+        if (powerPairAnswers(a, b, execute: true))
         {
             playerMadeAMove();
             return;
         }
         StartRoutine(switchPositions(a, b));
+    }
+
+    // The combined-power order of a swap of a's piece onto b's: each kind by kinds, then each by pieces;
+    // the first that answers takes the pair (and, with execute, sets its power off).
+    private static bool powerPairAnswers(Board a, Board b, bool execute)
+    {
+        PieceDefinition pd1 = a.pd!, pd2 = b.pd!;
+        GamePiece gp1 = a.piece!, gp2 = b.piece!;
+        return pd1.powerMatched(a.X, a.Y, b.X, b.Y, execute, pd1, pd2)
+               || pd2.powerMatched(a.X, a.Y, b.X, b.Y, execute, pd2, pd1)
+               || pd1.powerMatched(a.arrayRef, b.arrayRef, execute, gp1, gp2)
+               || pd2.powerMatched(a.arrayRef, b.arrayRef, execute, gp2, gp1);
     }
 
     /// <summary>

@@ -69,23 +69,13 @@ public abstract class PowerPiece : PieceDefinition
     /// <summary>Line walks up and down the column through <paramref name="cell"/>.</summary>
     protected void WalkColumn(Board cell, bool skipFirst = false)
     {
-        LineWalk(cell, BoardDirection.Top, skipFirst);
-        LineWalk(cell, BoardDirection.Bottom, skipFirst);
+        foreach (var direction in BoardLines.Column) LineWalk(cell, direction, skipFirst);
     }
 
     /// <summary>Line walks across <paramref name="cell"/>: its row on a square board, both diagonals on a hexagonal one.</summary>
     protected void WalkAcross(Board cell, bool skipFirst = false)
     {
-        if (gm.boardType == BoardType.Hexagon)
-        {
-            LineWalk(cell, BoardDirection.TopLeft, skipFirst);
-            LineWalk(cell, BoardDirection.TopRight, skipFirst);
-            LineWalk(cell, BoardDirection.BottomLeft, skipFirst);
-            LineWalk(cell, BoardDirection.BottomRight, skipFirst);
-            return;
-        }
-        LineWalk(cell, BoardDirection.Left, skipFirst);
-        LineWalk(cell, BoardDirection.Right, skipFirst);
+        foreach (var direction in BoardLines.Across(gm.boardType)) LineWalk(cell, direction, skipFirst);
     }
 
     /// <summary>The beams that go with <see cref="WalkAcross"/>: one along the row, or one along each diagonal.</summary>

@@ -14,14 +14,15 @@ public sealed class AutoPlayer : Component
     /// <summary>Where the moves come from; without one nothing is played.</summary>
     public IMoveSource? Source;
 
-    private readonly List<ReplayMove> _moves = new(64);
+    private readonly List<CellSwap> _moves = new(64);
     private GameManager? _gm;
+    private WinningConditions? _rules;
     private double _readySince = double.NaN;
-    private ReplayMove? _pending;
+    private CellSwap? _pending;
     private int _movesBefore;
 
     /// <summary>Every swap asked for so far, in order.</summary>
-    public IReadOnlyList<ReplayMove> Moves => _moves;
+    public IReadOnlyList<CellSwap> Moves => _moves;
 
     /// <summary>
     /// Puts <paramref name="autoPlay"/> in the player's place on the level of <paramref name="gm"/>, before
@@ -36,21 +37,20 @@ public sealed class AutoPlayer : Component
         return player;
     }
 
-    /// <summary>The board takes a swap now: the game runs, input is on, and nothing moves or waits to be scanned.</summary>
-    public static bool BoardIsReady(GameManager gm)
-    {
-        if (gm.gameState != GameState.GameActive || !gm.canMove || !gm.checkedPossibleMove || gm.isCheckingPossibleMoves) return false;
-        foreach (var cell in gm.board)
-            if (cell.isFalling || cell.isActive || cell.isBeingDelayed) return false;
-        return true;
-    }
+    /// <summary>The board takes a swap now: the level is being played, input is on and the board has settled.</summary>
+    public static bool BoardIsReady(GameManager gm, WinningConditions rules) =>
+        gm.gameState == GameState.GameActive && gm.canMove && rules.settled();
 
-    protected override void Awake() => _gm = GetComponent<GameManager>();
+    protected override void Awake()
+    {
+        _gm = GetComponent<GameManager>();
+        _rules = GetComponent<WinningConditions>();
+    }
 
     protected override void Update()
     {
-        if (_gm is null || Source is null) return;
-        if (!BoardIsReady(_gm))
+        if (_gm is null || _rules is null || Source is null) return;
+        if (!BoardIsReady(_gm, _rules))
         {
             _readySince = double.NaN;
             return;

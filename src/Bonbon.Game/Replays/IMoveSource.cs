@@ -4,8 +4,8 @@ namespace Bonbon.Game.Replays;
 public interface IMoveSource
 {
     /// <summary>The next swap to ask for, on a board ready for one; null when there is none to make.</summary>
-    ReplayMove? NextMove(GameManager gm);
+    CellSwap? NextMove(GameManager gm);
 
     /// <summary>The engine turned <paramref name="move"/> down or swapped it back: the board is as it was.</summary>
-    void Refused(ReplayMove move);
+    void Refused(CellSwap move);
 }

@@ -44,10 +44,10 @@ public sealed record ReplayFile
     public required int[][] Moves { get; init; }
 
     /// <summary>The swaps as moves.</summary>
-    public IEnumerable<ReplayMove> Swaps() => Moves.Select(m => new ReplayMove(m[0], m[1], m[2], m[3]));
+    public IEnumerable<CellSwap> Swaps() => Moves.Select(m => new CellSwap(m[0], m[1], m[2], m[3]));
 
     /// <summary>Makes the <see cref="Moves"/> array of a list of swaps.</summary>
-    public static int[][] ToArray(IEnumerable<ReplayMove> moves) => moves.Select(m => new[] { m.FromX, m.FromY, m.ToX, m.ToY }).ToArray();
+    public static int[][] ToArray(IEnumerable<CellSwap> moves) => moves.Select(m => new[] { m.FromX, m.FromY, m.ToX, m.ToY }).ToArray();
 
     /// <summary>Writes the replay as JSON to <paramref name="path"/>.</summary>
     public void Save(string path) => File.WriteAllText(path, JsonSerializer.Serialize(this, Json));

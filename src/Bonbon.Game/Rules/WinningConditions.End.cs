@@ -74,14 +74,14 @@ public sealed partial class WinningConditions
         engine.gameState = GameState.GameOver;
     }
 
-    // The engine's flag alone can lag a destruction by an updater pass (and by a whole appearance in
-    // the appear mode), and a swap under way does not clear it; ending then would freeze holes into the last board.
+    // A swap under way does not clear the engine's flag, nor does a piece still to be scanned. A cell
+    // that waits for a piece is not asked about: one walled off from every supply waits for ever.
     internal bool settled()
     {
         var engine = this.engine;
         if (!engine.checkedPossibleMove) return false;
         foreach (var cell in engine.board)
-            if (cell.isFalling || cell.isBeingDelayed || cell.isActive || cell.replacementNeeded()) return false;
+            if (cell.isFalling || cell.isBeingDelayed || cell.isActive) return false;
         return true;
     }
 

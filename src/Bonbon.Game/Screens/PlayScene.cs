@@ -36,7 +36,7 @@ public static class PlayScene
         wc.startGameImmediately = false;
         FitCamera(runtime, gm);
         backdrop.Transform.Position = new Vector3(runtime.Camera.Position, 100);
-        backdrop.AddComponent<SpriteRenderer>().Sprite = TitleScene.BackgroundSprite(runtime);
+        backdrop.AddComponent<SpriteRenderer>().Sprite = Backdrop.Sprite(runtime);
         var view = HudBuilder.Build(runtime, gm, wc);
         PopupBuilder.Build(runtime, view);
         var sound = SoundButtons.Build(view.Transform).GetComponent<UIRect>()!;
@@ -77,13 +77,16 @@ public static class PlayScene
         return min.X > max.X ? new Bounds(gm.Transform.Position, Vector3.Zero) : new Bounds((min + max) / 2, max - min);
     }
 
+    // Says what went wrong on a card, with a way back home.
     private static void ShowMessage(string text)
     {
         var canvas = Canvas.Create("Message");
-        var label = UIRect.Stretch(canvas.GameObject, "Text", 60).GameObject.AddComponent<UIText>();
-        label.Text = text + "\nPress Escape to go back.";
-        label.FontSize = 40;
-        label.Color = Tint.FromHex(0x8A3A5C);
+        var card = PlayUi.Box(canvas.GameObject, "Card", UIAnchor.Center, new Vector2(600, 400));
+        PlayUi.Card(card);
+        PlayUi.Text(UIRect.Create(card.GameObject, "Text", UIAnchor.TopLeft, UIAnchor.TopRight, UIAnchor.Top, new Vector2(0, 60), new Vector2(-60, 160)),
+            text, 36, PlayUi.Chocolate);
+        PlayUi.Button(card.GameObject, "Back", UIAnchor.Bottom, new Vector2(320, 96), new Vector2(0, -100), "Back", PlayUi.Go, PlayUi.GoOutline,
+            () => card.Runtime.Scenes.LoadScene(MyScenes.Home));
     }
 
     /// <summary>The back key leaves the level for the home screen, with game time running again if it was paused.</summary>

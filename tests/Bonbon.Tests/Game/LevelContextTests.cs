@@ -1,3 +1,4 @@
+using Bonbon.Game.Screens.Menus;
 using Bonbon.Game;
 using Bonbon.Game.Engine;
 using Bonbon.Game.Progress;
@@ -25,7 +26,7 @@ public class LevelContextTests
         host.PressKey(Key.Back);
         host.Step(2);
 
-        Assert.Equal(TitleScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
         Assert.True(level.IsEnded);
         Assert.Null(KeloUtils.gm);
         Assert.Null(KeloUtils.wc);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Bonbon.Platform.Files;
 using static Bonbon.Game.Content.LevelFiles.JsonValues;
 
 namespace Bonbon.Game.Content.LevelFiles;
@@ -11,7 +12,7 @@ namespace Bonbon.Game.Content.LevelFiles;
 /// </summary>
 internal static class FeelProfiles
 {
-    private const long MaxFileBytes = 64 * 1024;
+    private const int MaxFileBytes = 64 * 1024;
 
     // Profiles are read once per process; a profile file never changes while the game runs.
     private static readonly ConcurrentDictionary<string, Lazy<List<(LevelField Field, object Value)>>> Read = new(StringComparer.Ordinal);
@@ -30,12 +31,12 @@ internal static class FeelProfiles
     private static List<(LevelField Field, object Value)> Load(string name)
     {
         var label = $"Levels/Feels/{name}.json";
-        var file = new FileInfo(Path.Combine(Folder, name + LevelNames.Extension));
-        if (!file.Exists) throw new LevelFileException($"feel names the profile \"{name}\", but {label} was not found.");
-        if (file.Length > MaxFileBytes) throw new LevelFileException($"feel: {label} is {file.Length} bytes; a profile is at most {MaxFileBytes} bytes.");
+        var read = BoundedFile.Read(Path.Combine(Folder, name + LevelNames.Extension), MaxFileBytes);
+        if (read.Problem == FileProblem.Missing) throw new LevelFileException($"feel names the profile \"{name}\", but {label} was not found.");
+        if (read.Bytes is not { } bytes) throw new LevelFileException($"feel: {label} {read.Reason}.");
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(file.FullName), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 });
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 });
             var settings = new List<(LevelField, object)>();
             foreach (var part in Members(document.RootElement, ""))
             {
@@ -46,7 +47,7 @@ internal static class FeelProfiles
             }
             return settings;
         }
-        catch (Exception e) when (e is JsonException or LevelFileException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or LevelFileException)
         {
             throw new LevelFileException($"feel: {label}: {e.Message}");
         }

@@ -9,8 +9,14 @@ namespace Bonbon.Game.Content.LevelFiles;
 /// </summary>
 internal static class JsonValues
 {
+    /// <summary>The most characters of the file's own text that a message quotes.</summary>
+    public const int MaxQuoted = 40;
+
     /// <summary>The path of member <paramref name="name"/> inside the object at <paramref name="parent"/>.</summary>
-    public static string Member(string parent, string name) => parent.Length == 0 ? name : parent + "." + name;
+    public static string Member(string parent, string name) => parent.Length == 0 ? Quoted(name) : parent + "." + Quoted(name);
+
+    /// <summary>Text from the file as a message quotes it: cut to <see cref="MaxQuoted"/> characters, so a huge name or number gives a short line.</summary>
+    public static string Quoted(string text) => text.Length <= MaxQuoted ? text : string.Concat(text.AsSpan(0, MaxQuoted - 1), "…");
 
     /// <summary>The path of entry <paramref name="index"/> of the list at <paramref name="parent"/>.</summary>
     public static string Entry(string parent, int index) => parent + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
@@ -80,8 +86,8 @@ internal static class JsonValues
     public static float Float(JsonElement element, string path, float min, bool minExcluded, float max)
     {
         if (element.ValueKind != JsonValueKind.Number) throw WrongType(element, path, "a number");
-        var value = (float)element.GetDouble();
-        if (!float.IsFinite(value)) throw new LevelFileException($"{path} is too large.");
+        if (!element.TryGetDouble(out var number) || !float.IsFinite((float)number)) throw new LevelFileException($"{path} is too large.");
+        var value = (float)number;
         if (minExcluded && value <= min) throw new LevelFileException($"{path} must be above {Show(min)}.");
         if (value < min) throw new LevelFileException($"{path} must be at least {Show(min)}.");
         if (value > max) throw new LevelFileException($"{path} must be at most {Show(max)}.");
@@ -121,14 +127,31 @@ internal static class JsonValues
         return values;
     }
 
+    /// <summary>A list of cells, each a pair [x, y] of whole numbers of at least 0 (the board's bounds are checked by the caller).</summary>
+    public static List<Vector2> CellList(JsonElement element, string path)
+    {
+        var entries = Entries(element, path);
+        var cells = new List<Vector2>(entries.Count);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entryPath = Entry(path, i);
+            if (entries[i].ValueKind != JsonValueKind.Array || entries[i].GetArrayLength() != 2)
+                throw WrongType(entries[i], entryPath, "a cell [x, y]");
+            var xy = Entries(entries[i], entryPath);
+            cells.Add(new Vector2(Int(xy[0], Entry(entryPath, 0), 0), Int(xy[1], Entry(entryPath, 1), 0)));
+        }
+
+        return cells;
+    }
+
     /// <summary>"1 entry", "80 entries".</summary>
     public static string EntryCount(int count) => count == 1 ? "1 entry" : count.ToString(CultureInfo.InvariantCulture) + " entries";
 
     /// <summary>The value as a level designer would read it in a message.</summary>
     public static string Describe(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.String => JsonSerializer.Serialize(element.GetString()),
-        JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null => element.GetRawText(),
+        JsonValueKind.String => JsonSerializer.Serialize(Quoted(element.GetString()!)),
+        JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null => Quoted(element.GetRawText()),
         JsonValueKind.Array => "a list",
         JsonValueKind.Object => "an object",
         _ => "nothing",

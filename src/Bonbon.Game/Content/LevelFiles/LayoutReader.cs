@@ -93,6 +93,8 @@ internal sealed class LayoutReader
         {
             values[i] = Int(entries[i], Entry(path, i));
             if (values[i] < 0) throw new LevelFileException($"{Entry(path, i)} is {values[i]}, but a strength cannot be negative.");
+            if (values[i] > LevelFields.MaxStrength)
+                throw new LevelFileException($"{Entry(path, i)} is {values[i]}, but a strength is at most {LevelFields.MaxStrength}.");
         }
 
         return values;
@@ -184,7 +186,7 @@ internal sealed class LayoutReader
                 {
                     case "name": cell.name = Text(member.Value, memberPath); break;
                     case "useWeights": cell.useWeights = Bool(member.Value, memberPath); break;
-                    case "weights": cell.weights.AddRange(IntList(member.Value, memberPath, LevelFields.ColourSlots, 0, int.MaxValue)); break;
+                    case "weights": cell.weights.AddRange(IntList(member.Value, memberPath, LevelFields.ColourSlots, 0, LevelFields.MaxWeight)); break;
                     default: throw UnknownName.Refuse(memberPath, member.Name, "a field of a colour weight", LevelFields.ColourWeight);
                 }
             }
@@ -214,7 +216,7 @@ internal sealed class LayoutReader
                 switch (member.Name)
                 {
                     case "name": limits[k].name = Text(member.Value, memberPath); break;
-                    case "randomLimit": limits[k].randomLimit = Int(member.Value, memberPath, 0); break;
+                    case "randomLimit": limits[k].randomLimit = Int(member.Value, memberPath, 0, facts.Cells); break;
                     default: throw UnknownName.Refuse(memberPath, member.Name, "a field of a panel limit", LevelFields.PanelLimit);
                 }
             }

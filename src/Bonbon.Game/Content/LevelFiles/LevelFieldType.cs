@@ -8,4 +8,5 @@ internal enum LevelFieldType
     Float,
     Enum,
     IntList,
+    CellList,
 }

@@ -13,6 +13,24 @@ internal static class LevelFields
     /// <summary>Colour slots the game knows (skins, per-colour counters, weight lists).</summary>
     public const int ColourSlots = 9;
 
+    /// <summary>
+    /// The fewest colours a board can come to rest with: with two, nearly every refill lines up
+    /// again and a cascade has no end in sight; with one it never ends.
+    /// </summary>
+    public const int MinColours = 3;
+
+    /// <summary>The longest wait or animation a setting may ask for, in seconds; beyond it the board as good as never moves.</summary>
+    public const float MaxSeconds = 10;
+
+    /// <summary>The shortest period of the board's scans, in seconds (about a frame): a shorter one only burns time.</summary>
+    public const float MinPeriod = 0.01f;
+
+    /// <summary>The most hits an obstacle or wall may take.</summary>
+    public const int MaxStrength = 100;
+
+    /// <summary>The largest colour weight: nine of them still add up within a whole number.</summary>
+    public const int MaxWeight = 1_000_000;
+
     /// <summary>The parts of a level file, in the order they are read.</summary>
     public static readonly string[] Parts = ["$schema", "feel", "settings", "pieces", "panels", "walls", "layout", "rules"];
 
@@ -23,33 +41,33 @@ internal static class LevelFields
         LevelField.Bool("usingObjectPool"),
         LevelField.Int("boardWidth", 1, MaxBoardSide),
         LevelField.Int("boardHeight", 1, MaxBoardSide),
-        LevelField.Float("size", 0, minExcluded: true),
+        LevelField.Float("size", 0.1f, 100),
         LevelField.Float("spacingPercentage", 0, 100),
         LevelField.Float("paddingPercentage", 0, 100),
         LevelField.Bool("showCorners"),
         LevelField.Bool("showGrid"),
         LevelField.Bool("showPaddedTile"),
         LevelField.Bool("showToolTips"),
-        LevelField.Int("NumOfActiveType", 1, ColourSlots),
+        LevelField.Int("NumOfActiveType", MinColours, ColourSlots),
         LevelField.Bool("eliminatePreStartMatch"),
         LevelField.Bool("moveOnlyAfterSettle"),
         LevelField.Bool("movingResetsCombo"),
         LevelField.Enum<NewPieceMethod>("newPieceMode"),
-        LevelField.Float("appearModeDelay", 0),
-        LevelField.Float("appearModeSpeed", 0),
+        LevelField.Float("appearModeDelay", 0, MaxSeconds),
+        LevelField.Float("appearModeSpeed", 0, MaxSeconds),
         LevelField.Bool("delayedGravity"),
-        LevelField.Float("gravityDelayTime", 0),
-        LevelField.Float("gravityDropSpeed", 0),
+        LevelField.Float("gravityDelayTime", 0, MaxSeconds),
+        LevelField.Float("gravityDropSpeed", 0, MaxSeconds),
         LevelField.Bool("acceleratedVelocity"),
         LevelField.Bool("pieceDropExtraEffect"),
         LevelField.Bool("weightedFalls"),
         LevelField.Enum<Gravity>("currentGravity"),
-        LevelField.Float("matchCheckSpeed", 0, minExcluded: true),
-        LevelField.Float("gameUpdateSpeed", 0, minExcluded: true),
-        LevelField.Float("noMoreMoveResetTime", 0),
-        LevelField.Float("suggestionTimer", 0),
+        LevelField.Float("matchCheckSpeed", MinPeriod, MaxSeconds),
+        LevelField.Float("gameUpdateSpeed", MinPeriod, MaxSeconds),
+        LevelField.Float("noMoreMoveResetTime", 0, MaxSeconds),
+        LevelField.Float("suggestionTimer", 0, 60),
         LevelField.Bool("showPairedSuggestion"),
-        LevelField.Float("gemSwitchSpeed", 0),
+        LevelField.Float("gemSwitchSpeed", 0, MaxSeconds),
     ];
 
     /// <summary>Authored values of piece kinds; a kind takes those its class has.</summary>
@@ -62,9 +80,9 @@ internal static class LevelFields
         LevelField.Bool("landslideEffect"),
         LevelField.Bool("ignoreReset"),
         LevelField.Bool("ignorePopSpecial"),
-        LevelField.Int("scorePerCube", 0),
+        LevelField.Int("scorePerCube", 0, 1_000_000),
         LevelField.Bool("weightedSpawn"),
-        LevelField.IntList("weights", ColourSlots, 0),
+        LevelField.IntList("weights", ColourSlots, 0, MaxWeight),
     ];
 
     /// <summary>Authored values of panel kinds.</summary>
@@ -75,7 +93,7 @@ internal static class LevelFields
         LevelField.Bool("hasDefaultPanel"),
         LevelField.Bool("showSkinUnderMultiPanels"),
         LevelField.Bool("hasNoSkin"),
-        LevelField.Int("defaultStrength", 0),
+        LevelField.Int("defaultStrength", 0, MaxStrength),
     ];
 
     /// <summary>Authored values of wall kinds.</summary>
@@ -83,7 +101,42 @@ internal static class LevelFields
     [
         LevelField.Bool("isInFront"),
         LevelField.Bool("hasNoSkin"),
-        LevelField.Int("defaultStrength", 0),
+        LevelField.Int("defaultStrength", 0, MaxStrength),
+    ];
+
+    /// <summary>The level's goals and limits: fields of <c>WinningConditions</c>.</summary>
+    public static readonly LevelField[] Rules =
+    [
+        LevelField.Bool("startGameImmediately"),
+        LevelField.Float("checkSpeed", 0, minExcluded: true),
+        LevelField.Bool("specialTheLeftovers"),
+        LevelField.Float("secondsPerSpecial", 0, minExcluded: true),
+        LevelField.Int("movesPerSpecial", 1),
+        LevelField.Bool("popSpecialsBeforeEnd"),
+        LevelField.Bool("isTimerGame"),
+        LevelField.Float("TimeGiven", 0, minExcluded: true),
+        LevelField.Bool("isMaxMovesGame"),
+        LevelField.Int("allowedMoves", 0),
+        LevelField.Bool("isScoreGame"),
+        LevelField.Bool("scoreRequiredWin"),
+        LevelField.Bool("scoreEndsGame"),
+        LevelField.Int("scoreToReach", 0),
+        LevelField.Int("scoreMilestone2", 0),
+        LevelField.Int("scoreMilestone3", 0),
+        LevelField.Bool("isClearShadedGame"),
+        LevelField.Bool("shadesRequiredWin"),
+        LevelField.Bool("shadesEndsGame"),
+        LevelField.Bool("isGetTypesGame"),
+        LevelField.Bool("typesRequiredWin"),
+        LevelField.Bool("typeEndsGame"),
+        LevelField.IntList("numToGet", ColourSlots, 0),
+        LevelField.Bool("isTreasureGame"),
+        LevelField.Bool("treasureRequiredWin"),
+        LevelField.Bool("treasureEndsGame"),
+        LevelField.Int("numOfTreasures", 0),
+        LevelField.Int("maxOnScreen", 0),
+        LevelField.Int("chanceToSpawn", 0, 100),
+        LevelField.CellList("treasureGoal"),
     ];
 
     /// <summary>The layout's authored fields: fields of <c>BoardLayout</c>.</summary>

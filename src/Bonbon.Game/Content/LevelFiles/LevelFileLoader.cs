@@ -53,13 +53,24 @@ public static class LevelFileLoader
         return ReadFile(LevelNames.FileOf(name, levelsFolder ?? ShippedLevelsFolder), LevelNames.LabelOf(name));
     }
 
+    /// <summary>
+    /// True when a level file stands at resource path <paramref name="resourcePath"/> ("Levels/Map1Level3"),
+    /// without reading it: the menus show levels not made yet as coming soon.
+    /// </summary>
+    public static bool HasLevel(string resourcePath, string? levelsFolder = null)
+    {
+        var name = resourcePath.StartsWith(LevelNames.Prefix, StringComparison.Ordinal) ? resourcePath[LevelNames.Prefix.Length..] : "";
+        return LevelNames.IsPlainName(name) && File.Exists(LevelNames.FileOf(name, levelsFolder ?? ShippedLevelsFolder));
+    }
+
     /// <summary>Reads a level from its JSON text; <paramref name="fileLabel"/> names it in the message.</summary>
     public static LevelLoadResult Parse(string json, string fileLabel)
     {
         try
         {
             using var document = JsonDocument.Parse(json, DocumentOptions);
-            return LevelLoadResult.Loaded(LevelFileReader.Read(document.RootElement));
+            var (template, warning) = LevelFileReader.Read(document.RootElement);
+            return LevelLoadResult.Loaded(template, fileLabel, warning);
         }
         catch (JsonException e)
         {
@@ -93,6 +104,7 @@ public static class LevelFileLoader
     private static GameObject? Logged(LevelLoadResult result, Log log)
     {
         if (result.Error is not null) log.Error(result.Error);
+        if (result.Warning is not null) log.Warning(result.Warning);
         return result.Template;
     }
 

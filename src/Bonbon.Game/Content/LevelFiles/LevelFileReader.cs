@@ -5,13 +5,13 @@ namespace Bonbon.Game.Content.LevelFiles;
 
 /// <summary>
 /// Turns a level file's JSON into a level template: the standard board object and kinds, with the
-/// file's settings on the <c>GameManager</c>, its kind values on the kinds and its layout in the
-/// <c>BoardLayout</c>. Refuses the first wrong value with a <see cref="LevelFileException"/>.
+/// file's settings on the <c>GameManager</c>, its kind values on the kinds, its layout in the
+/// <c>BoardLayout</c> and its rules on the <c>WinningConditions</c>. Refuses the first wrong value with a <see cref="LevelFileException"/>.
 /// </summary>
 internal static class LevelFileReader
 {
-    /// <summary>The template described by <paramref name="root"/>.</summary>
-    public static GameObject Read(JsonElement root)
+    /// <summary>The template described by <paramref name="root"/>, and a warning for the level designer or null.</summary>
+    public static (GameObject Template, string? Warning) Read(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw new LevelFileException($"must hold one object {{ … }} with the parts of a level, not {Describe(root)}.");
@@ -19,9 +19,11 @@ internal static class LevelFileReader
         foreach (var part in Members(root, ""))
         {
             if (Array.IndexOf(LevelFields.Parts, part.Name) < 0)
-                throw UnknownName.Refuse(part.Name, part.Name, "a part of a level file", LevelFields.Parts);
+                throw UnknownName.Refuse(Member("", part.Name), part.Name, "a part of a level file", LevelFields.Parts);
             parts.Add(part.Name, part.Value);
         }
+
+        if (parts.TryGetValue("$schema", out var schema)) Text(schema, "$schema");
 
         // The named feel comes first, so the level's own settings override it.
         var settings = parts.TryGetValue("feel", out var feel) ? [.. FeelProfiles.SettingsOf(feel)] : new List<(LevelField Field, object Value)>();
@@ -42,10 +44,10 @@ internal static class LevelFileReader
         layout.panelScripts = panels;
         layout.subPanelScripts = walls;
         LayoutReader.Read(parts.TryGetValue("layout", out var authored) ? authored : null, FactsOf(gm, pieces, panels, walls), layout);
+        var warning = BoardChecks.Check(gm, pieces, panels, layout);
 
-        // The level rules arrive with their own reader; until then the part only has to be an object.
-        if (parts.TryGetValue("rules", out var rules)) RequireObject(rules, "rules");
-        return template;
+        if (parts.TryGetValue("rules", out var rules)) RulesReader.Read(rules, template.GetComponent<WinningConditions>()!, gm.boardWidth, gm.boardHeight);
+        return (template, warning);
     }
 
     private static List<(LevelField Field, object Value)> ReadValues(

@@ -13,6 +13,8 @@ internal static class UnknownName
         var best = maxSlips + 1;
         foreach (var candidate in known)
         {
+            // Lengths further apart than the slips allowed cannot be a slip (and a huge name is not compared).
+            if (Math.Abs(candidate.Length - name.Length) > maxSlips) continue;
             var slips = Distance(name.ToLowerInvariant(), candidate.ToLowerInvariant());
             if (slips < best) (best, closest) = (slips, candidate);
         }

@@ -3,7 +3,7 @@ using Bonbon.Platform.UI;
 namespace Bonbon.Game.Screens.Play;
 
 /// <summary>
-/// A button that answers the pointer: a little bigger while hovered, a little smaller while pressed,
+/// A button or toggle that answers the pointer: a little bigger while hovered, a little smaller while pressed,
 /// easing there in about a tenth of a second on real time, so it also reacts while the game is paused.
 /// </summary>
 public sealed class ButtonFeel : Component
@@ -14,19 +14,23 @@ public sealed class ButtonFeel : Component
     // Share of the remaining way covered per second: 95 % in about 0.1 s.
     private const float Rate = 30f;
 
-    private UIButton? _button;
+    /// <summary>The button asks to be pressed: at rest it breathes a little, on real time.</summary>
+    public bool Pulse;
 
-    protected override void Awake() => _button = GetComponent<UIButton>();
+    private UISelectable? _button;
+
+    protected override void Awake() => _button = GetComponent<UISelectable>();
 
     protected override void Update()
     {
         if (_button is null) return;
-        var target = _button.IsPressed ? PressScale : _button.IsHovered ? HoverScale : 1f;
+        var rest = Pulse ? 1f + 0.04f * MathF.Sin((float)Runtime.Clock.UnscaledTime * MathF.Tau * 0.8f) : 1f;
+        var target = _button.IsPressed ? PressScale : _button.IsHovered ? HoverScale : rest;
         var scale = Transform.LocalScale.X;
         if (scale == target) return;
         var step = 1f - MathF.Exp(-Rate * Runtime.Clock.UnscaledDeltaTime);
         scale += (target - scale) * step;
-        if (MathF.Abs(target - scale) < 0.001f) scale = target;
+        if (MathF.Abs(target - scale) < 0.001f || Pulse && !_button.IsPressed && !_button.IsHovered) scale = target;
         Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 }

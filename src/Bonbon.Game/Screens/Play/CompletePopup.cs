@@ -42,10 +42,19 @@ public sealed class CompletePopup : Popup
             });
         }
         if (BestScore is not null) BestScore.Text = level.BestScore.ToString(CultureInfo.InvariantCulture);
-        if (Score is not null) Score.Text = level.LastScore.ToString(CultureInfo.InvariantCulture);
+        if (Score is not null) CountUp(Score, level.LastScore);
         Open();
         NextButton?.SetActive(!level.IsFinalLevel());
         SlideY(1000, 0, 0.7f, Ease.OutElastic);
+    }
+
+    // The score counts up while the stars land, and ends on the exact value.
+    private void CountUp(UIText text, long score)
+    {
+        text.Text = "0";
+        Runtime.Tweens.Value(0, score, 1f, v => text.Text = ((long)v).ToString(CultureInfo.InvariantCulture), GameObject)
+            .SetDelay(0.4f).SetEase(Ease.OutQuad)
+            .OnComplete(() => text.Text = score.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Lets the board go and slides away downwards.</summary>

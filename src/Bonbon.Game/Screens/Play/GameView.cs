@@ -68,6 +68,8 @@ public sealed class GameView : Component
     protected override void Start()
     {
         if (GM is null || WC is null) return;
+        // The HUD shows the colour goals itself; the level's own world-space rows would sit on the board.
+        GameObject.Find(WinningConditions.CollectPanelName)?.SetActive(false);
         IntializeData();
         StartRoutine(UpdateStatus(), nameof(UpdateStatus));
     }

@@ -16,7 +16,7 @@ internal static class HudBuilder
     public const float Bottom = 224;
 
     private const float CardHeight = 204;
-    private const float GoalsWidth = 176;
+    private const float GoalsWidth = 196;
     private const float GoalsHeight = 136;
 
     private static readonly string[] ComboWords = ["Nice!", "Great!", "Super!", "Fantastic!"];
@@ -41,7 +41,7 @@ internal static class HudBuilder
 
         LevelAndLimits(card.GameObject, view);
         ScoreAndStars(card.GameObject, view);
-        Goals(card.GameObject, view, RowCount(gm, wc));
+        Goals(card.GameObject, view, RowCount(gm, wc), wc.scoreToReach.ToString(System.Globalization.CultureInfo.InvariantCulture).Length);
 
         var pause = PlayUi.Box(root, "Pause button", UIAnchor.BottomLeft, new Vector2(96), new Vector2(24 + 48, -24 - 48));
         PlayUi.Icon(pause, "ui.pause").RaycastTarget = true;
@@ -83,18 +83,18 @@ internal static class HudBuilder
 
     private static void ScoreAndStars(GameObject card, GameView view)
     {
-        const float x = 348;
+        const float x = 338;
         PlayUi.Text(UIRect.Create(card, "Score caption", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, new Vector2(x, 34), new Vector2(300, 30)),
             "Score", 24, PlayUi.Chocolate);
         view.ScoreLabel = PlayUi.Text(UIRect.Create(card, "Score", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, new Vector2(x, 82), new Vector2(320, 56)),
             "0", 50, PlayUi.Berry, Tint.White);
 
-        var track = UIRect.Create(card, "Score bar", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, new Vector2(x, 150), new Vector2(300, 30));
+        var track = UIRect.Create(card, "Score bar", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, new Vector2(x, 150), new Vector2(280, 30));
         var back = track.GameObject.AddComponent<UIImage>();
         back.Sprite = view.Runtime.Sprites.Get("ui.bar");
         back.Color = Tint.FromHex(0xE9CFDC);
         back.RaycastTarget = false;
-        var fill = UIRect.Stretch(track.GameObject, "Fill", 3);
+        var fill = UIRect.Create(track.GameObject, "Fill", UIAnchor.TopLeft, UIAnchor.BottomRight, UIAnchor.Center, Vector2.Zero, new Vector2(0, -6));
         PlayUi.Pill(fill, PlayUi.Gold).SliceBorder = 12;
         view.ScoreMileStoneSlider = Slider(track.GameObject, "Progress");
         view.ScoreMileStoneSlider.FillRect = fill;
@@ -127,7 +127,7 @@ internal static class HudBuilder
         + (wc.isTreasureGame ? 1 : 0);
 
     // Up to three rows in one column; more goals share the space in two or three columns.
-    private static void Goals(GameObject card, GameView view, int rows)
+    private static void Goals(GameObject card, GameView view, int rows, int scoreDigits)
     {
         PlayUi.Text(UIRect.Create(card, "Goals caption", UIAnchor.TopRight, UIAnchor.TopRight, UIAnchor.Center, new Vector2(-GoalsWidth / 2 - 14, 34), new Vector2(GoalsWidth, 30)),
             "Goals", 24, PlayUi.Chocolate);
@@ -141,7 +141,7 @@ internal static class HudBuilder
         grid.ConstraintCount = columns;
         view.TargetBox = box.GameObject;
         view.ItemIconLabelTemplate = GoalRow(cell);
-        view.TargetScoreItemTemplate = ScoreRow(cell);
+        view.TargetScoreItemTemplate = ScoreRow(cell, scoreDigits);
     }
 
     private static GameObject GoalRow(Vector2 cell)
@@ -152,21 +152,27 @@ internal static class HudBuilder
         var icon = MathF.Min(cell.Y - 4, cell.X * 0.5f);
         item.Icon = PlayUi.Icon(UIRect.Create(row, "Icon", UIAnchor.Left, UIAnchor.Left, UIAnchor.Left, new Vector2(2, 0), new Vector2(icon)), null);
         var labelRect = UIRect.Create(row, "Label", new Vector2(0, 0), new Vector2(1, 1), UIAnchor.Left, new Vector2(icon + 6, 0), new Vector2(-icon - 6, 0));
-        item.Label = PlayUi.Text(labelRect, "", MathF.Min(32, cell.Y * 0.7f), PlayUi.Berry, Tint.White, TextAlign.Left);
+        // Sized for two digits in the cell's width, so narrow columns never run into each other.
+        var size = MathF.Min(MathF.Min(32, cell.Y * 0.7f), (cell.X - icon - 6) / 1.28f);
+        item.Label = PlayUi.Text(labelRect, "", size, PlayUi.Berry, Tint.White, TextAlign.Left);
         var tick = UIRect.Create(row, "Tick", UIAnchor.Left, UIAnchor.Left, UIAnchor.Center, new Vector2(icon + 6 + icon * 0.4f, 0), new Vector2(icon * 0.8f));
         item.Tick = PlayUi.Icon(tick, "ui.tick");
         tick.GameObject.SetActive(false);
         return row;
     }
 
-    private static GameObject ScoreRow(Vector2 cell)
+    // The score to reach has the widest number of the goals: its size follows its digits so it never runs out of its cell.
+    private static GameObject ScoreRow(Vector2 cell, int digits)
     {
         var row = GameObject.CreateTemplate("Score goal");
         row.AddComponent(new UIRect { Size = cell });
         var icon = MathF.Min(cell.Y - 4, cell.X * 0.5f);
-        PlayUi.Icon(UIRect.Create(row, "Icon", UIAnchor.Left, UIAnchor.Left, UIAnchor.Left, new Vector2(2, 0), new Vector2(icon)), "ui.star.on");
-        var labelRect = UIRect.Create(row, "Label", new Vector2(0, 0), new Vector2(1, 1), UIAnchor.Left, new Vector2(icon + 6, 0), new Vector2(-icon - 6, 0));
-        row.AddComponent<ItemTargetScore>().Label = PlayUi.Text(labelRect, "", MathF.Min(28, cell.Y * 0.6f), PlayUi.Berry, Tint.White, TextAlign.Left);
+        icon *= 0.85f;
+        // An unearned star: the score that earns the first one.
+        PlayUi.Icon(UIRect.Create(row, "Icon", UIAnchor.Left, UIAnchor.Left, UIAnchor.Left, new Vector2(2, 0), new Vector2(icon)), "ui.star.off");
+        var labelRect = UIRect.Create(row, "Label", new Vector2(0, 0), new Vector2(1, 1), UIAnchor.Left, new Vector2(icon + 4, 0), new Vector2(-icon - 4, 0));
+        var size = MathF.Min(MathF.Min(28, cell.Y * 0.6f), (cell.X - icon - 6) / (0.64f * Math.Max(1, digits)));
+        row.AddComponent<ItemTargetScore>().Label = PlayUi.Text(labelRect, "", size, PlayUi.Berry, Tint.White, TextAlign.Left);
         return row;
     }
 

@@ -79,13 +79,20 @@ internal static class PlayUi
         return Clickable(rect.GameObject, onClick);
     }
 
-    /// <summary>Makes <paramref name="go"/> a button with the pointer feel of the play screen.</summary>
+    /// <summary>Makes <paramref name="go"/> a button with the pointer feel and the click of the play screen.</summary>
     public static UIButton Clickable(GameObject go, Action onClick)
     {
         var button = go.AddComponent<UIButton>();
+        button.OnClick.Add(() => Sound("sfx.click"));
         button.OnClick.Add(onClick);
         go.AddComponent<ButtonFeel>();
         return button;
+    }
+
+    /// <summary>Plays a sound effect on the level's player, when the effects switch is on.</summary>
+    public static void Sound(string clip)
+    {
+        if (KeloUtils.gm?.audioScript is { enableSoundFX: true, player: { } player }) player.PlayOneShot(player.Runtime.Audio.Clip(clip));
     }
 
     /// <summary>A rectangle centred on a point of its parent.</summary>

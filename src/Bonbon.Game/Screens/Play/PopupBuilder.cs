@@ -1,5 +1,4 @@
 using Bonbon.Game.Progress;
-using Bonbon.Platform.Audio;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Rendering;
 using Bonbon.Platform.UI;
@@ -30,7 +29,7 @@ internal static class PopupBuilder
         BlockGame.Dismiss();
 
         view.PauseGamePopup = Pause(root);
-        view.CompletePopup = Complete(root, runtime);
+        view.CompletePopup = Complete(root);
         view.GameOverPopup = GameOver(root);
         Start(root, view, runtime);
     }
@@ -71,7 +70,7 @@ internal static class PopupBuilder
         popup.TargetItemTemplate = GoalLine(grid.CellSize);
         popup.ShadesSprite = runtime.Sprites.Get("shade.1");
         popup.TreasureSprite = runtime.Sprites.Get("treasure.0");
-        Button(panel, "Play", new Vector2(0, -88), WideButton, "Play", go: true, popup.OnClickedPlay);
+        Button(panel, "Play", new Vector2(0, -88), WideButton, "Play", go: true, popup.OnClickedPlay).GetComponent<ButtonFeel>()!.Pulse = true;
     }
 
     private static GameObject GoalLine(Vector2 cell)
@@ -99,9 +98,9 @@ internal static class PopupBuilder
         return popup;
     }
 
-    private static CompletePopup Complete(GameObject root, GameRuntime runtime)
+    private static CompletePopup Complete(GameObject root)
     {
-        var panel = Panel(root, "Complete popup", 760, "Level complete");
+        var panel = Panel(root, "Complete popup", 700, "Level complete");
         var popup = panel.GameObject.AddComponent<CompletePopup>();
         UIImage[] stars = new UIImage[3];
         for (var k = 0; k < 3; k++)
@@ -114,10 +113,11 @@ internal static class PopupBuilder
             stars[k] = PlayUi.Icon(UIRect.Stretch(slot.GameObject, "Star"), "ui.star.on");
         }
         (popup.Star1, popup.Star2, popup.Star3) = (stars[0], stars[1], stars[2]);
-        var sounds = panel.GameObject.AddComponent<AudioSource>();
-        popup.StarLanded = _ => sounds.PlayOneShot(runtime.Audio.Clip("sfx.specialMatch"));
+        popup.StarLanded = _ => PlayUi.Sound("sfx.specialMatch");
         (popup.Score, popup.BestScore) = Scores(panel, 300);
-        popup.NextButton = Button(panel, "Next", new Vector2(0, -186), WideButton, "Next", go: true, popup.OnClickedNext).GameObject;
+        var next = Button(panel, "Next", new Vector2(0, -180), WideButton, "Next", go: true, popup.OnClickedNext);
+        next.GetComponent<ButtonFeel>()!.Pulse = true;
+        popup.NextButton = next.GameObject;
         Button(panel, "Replay", new Vector2(-104, -70), HalfButton, "Replay", go: false, popup.OnClickedReplay);
         Button(panel, "Menu", new Vector2(104, -70), HalfButton, "Menu", go: false, popup.OnClickedMenu);
         panel.GameObject.SetActive(false);

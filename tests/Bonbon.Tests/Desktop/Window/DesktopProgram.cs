@@ -13,6 +13,12 @@ public sealed class DesktopProgram
 
     private const string VirtualScreen = "-screen 0 1280x1024x24";
 
+    // xvfb-run -a takes the first free display from its start number, and two launches at the same moment can
+    // take the same one; the window tests run in parallel (and beside other test runs), so each launch starts
+    // its search at a number of its own.
+    private static readonly int FirstDisplay = 100 + Environment.ProcessId % 2000 * 16;
+    private static int Launches;
+
     private readonly string? _xvfbRun;
 
     private DesktopProgram(string? xvfbRun) => _xvfbRun = xvfbRun;
@@ -45,7 +51,8 @@ public sealed class DesktopProgram
         };
         if (_xvfbRun is not null)
         {
-            foreach (var argument in (string[])["-a", "-s", VirtualScreen, "dotnet"]) start.ArgumentList.Add(argument);
+            var display = FirstDisplay + Interlocked.Increment(ref Launches) % 16;
+            foreach (var argument in (string[])["-a", "-n", display.ToString(), "-s", VirtualScreen, "dotnet"]) start.ArgumentList.Add(argument);
         }
 
         start.ArgumentList.Add(Assembly);

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Engine;
 using Bonbon.Game.Layout;
 using Bonbon.Game.Panels;
 using Bonbon.Game.Pieces;
+using Bonbon.Game.Rules;
 using Bonbon.Platform.Diagnostics;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Scene;
@@ -37,6 +39,15 @@ public sealed class LevelFileLoaderTests : IDisposable
         { "UnknownKind", Level("\"pieces\": { \"JellyPiece\": {} }"), "Levels/UnknownKind.json: pieces.JellyPiece is not a piece kind of this game (known: NormalPiece, HorizontalPiece, " },
         { "ForeignValue", Level("\"pieces\": { \"BombPiece\": { \"weights\": [1] } }"), "Levels/ForeignValue.json: pieces.BombPiece.weights is not a value of BombPiece." },
         { "RulesList", Level("\"rules\": []"), "Levels/RulesList.json: rules must be an object { … }, not a list." },
+        { "UnknownRule", Level("\"rules\": { \"alowedMoves\": 20 }"), "Levels/UnknownRule.json: rules.alowedMoves is not a rule of a level; did you mean allowedMoves?" },
+        { "NegativeMoves", Level("\"rules\": { \"allowedMoves\": -1 }"), "Levels/NegativeMoves.json: rules.allowedMoves must be at least 0." },
+        { "NoTime", Level("\"rules\": { \"TimeGiven\": 0 }"), "Levels/NoTime.json: rules.TimeGiven must be above 0." },
+        { "TenColours", Level($"\"rules\": {{ \"numToGet\": {Numbers(10)} }}"), "Levels/TenColours.json: rules.numToGet has 10 entries, at most 9 are allowed." },
+        { "GoalOffBoard", Level("\"rules\": { \"treasureGoal\": [[0, 0], [9, 0]] }"), "Levels/GoalOffBoard.json: rules.treasureGoal[1] is [9, 0], off the 9 × 9 board (cells run from [0, 0] to [8, 8])." },
+        { "GoalNotCell", Level("\"rules\": { \"treasureGoal\": [[0, 0, 1]] }"), "Levels/GoalNotCell.json: rules.treasureGoal[0] must be a cell [x, y], not a list." },
+        { "StarsOutOfOrder", Level("\"rules\": { \"scoreToReach\": 5000, \"scoreMilestone2\": 4000, \"scoreMilestone3\": 9000 }"), "Levels/StarsOutOfOrder.json: rules.scoreMilestone2 is 4000, below scoreToReach (5000); the star scores must not go down." },
+        { "DefaultStarsBelow", Level("\"rules\": { \"scoreToReach\": 25000 }"), "Levels/DefaultStarsBelow.json: rules.scoreMilestone2 is 20000, below scoreToReach (25000)" },
+        { "NoChance", Level("\"rules\": { \"chanceToSpawn\": 101 }"), "Levels/NoChance.json: rules.chanceToSpawn must be at most 100." },
         { "../Map1Level1", null, "Levels/../Map1Level1: is not a level: " },
     };
 
@@ -79,7 +90,8 @@ public sealed class LevelFileLoaderTests : IDisposable
                                0, 4, 0],
                 "colorWeight": [ { "name": "top left", "useWeights": true, "weights": [0, 0, 5] } ]
               },
-              "rules": { "allowedMoves": 20, "fromALaterVersion": { "x": 1 } }
+              "rules": { "isMaxMovesGame": true, "allowedMoves": 20, "checkSpeed": 0.5, "numToGet": [0, 4],
+                         "isTreasureGame": true, "treasureGoal": [[0, 0], [2, 1]], "scoreMilestone3": 50000 }
             }
             """;
 
@@ -95,6 +107,12 @@ public sealed class LevelFileLoaderTests : IDisposable
         Assert.Equal((true, 70), (normal.weightedSpawn, normal.scorePerCube));
         Assert.Equal([1, 2, 3, 4], normal.weights);
         Assert.Equal(80, gm.pieceManager.GetComponent<HorizontalPiece>()!.scorePerCube);
+
+        var wc = template.GetComponent<WinningConditions>()!;
+        Assert.Equal((true, 20, 0.5f, true, 50000), (wc.isMaxMovesGame, wc.allowedMoves, wc.checkSpeed, wc.isTreasureGame, wc.scoreMilestone3));
+        Assert.Equal([0, 4, 0, 0, 0, 0, 0, 0, 0], wc.numToGet);
+        Assert.Equal([new Vector2(0, 0), new Vector2(2, 1)], wc.treasureGoal);
+        Assert.Equal((10000, false, 120f), (wc.scoreToReach, wc.isTimerGame, wc.TimeGiven));
 
         var layout = template.GetComponent<BoardLayout>()!;
         Assert.Same(gm, layout.gm);

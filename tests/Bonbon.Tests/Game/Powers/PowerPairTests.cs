@@ -62,7 +62,7 @@ public class PowerPairTests
         var partnerColour = dragged == typeof(SpecialFive) ? targetPiece.slotNum : draggedPiece.slotNum;
         var colourCells = level.OfColour(partnerColour);
 
-        var answered = level.Swap(From, Target) != 0;
+        var answered = level.Swap(From, Target);
 
         Assert.Equal(answers is not null, answered);
         if (answers is null)
@@ -109,11 +109,8 @@ public class PowerPairTests
     // The column through the cell and, across it, the row (square) or both diagonals (hexagon), the cell included.
     internal static HashSet<(int X, int Y)> Star(PowersLevel level, Board centre)
     {
-        var across = level.Gm.boardType == BoardType.Hexagon
-            ? new[] { BoardDirection.Top, BoardDirection.Bottom, BoardDirection.TopLeft, BoardDirection.TopRight, BoardDirection.BottomLeft, BoardDirection.BottomRight }
-            : new[] { BoardDirection.Top, BoardDirection.Bottom, BoardDirection.Left, BoardDirection.Right };
         var cells = new HashSet<(int X, int Y)> { (centre.X, centre.Y) };
-        foreach (var d in across)
+        foreach (var d in BoardLines.Column.Concat(BoardLines.Across(level.Gm.boardType)))
             for (var c = centre.boardEnumToReference(d); c is not null; c = c.boardEnumToReference(d)) cells.Add((c.X, c.Y));
         return cells;
     }

@@ -44,11 +44,9 @@ public class PowerTests
     private static Dictionary<(int X, int Y), double> ExpectedTimes(PowersLevel level, Board special, Type kind)
     {
         var times = new Dictionary<(int X, int Y), double> { [(special.X, special.Y)] = 0 };
-        var hexagon = level.Gm.boardType == BoardType.Hexagon;
-        BoardDirection[] lines = kind == typeof(VerticalPiece) ? [BoardDirection.Top, BoardDirection.Bottom]
-            : kind != typeof(HorizontalPiece) ? []
-            : hexagon ? [BoardDirection.TopLeft, BoardDirection.TopRight, BoardDirection.BottomLeft, BoardDirection.BottomRight]
-            : [BoardDirection.Left, BoardDirection.Right];
+        var lines = kind == typeof(VerticalPiece) ? BoardLines.Column
+            : kind == typeof(HorizontalPiece) ? BoardLines.Across(level.Gm.boardType)
+            : [];
         foreach (var d in lines)
         {
             var step = 0;

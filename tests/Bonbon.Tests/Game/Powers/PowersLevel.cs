@@ -40,17 +40,18 @@ internal sealed class PowersLevel : IDisposable
 
     public GamePiece Place<T>(int x, int y, int? colour = null) where T : PieceDefinition => Place(typeof(T), x, y, colour);
 
-    /// <summary>The swap from one cell onto a neighbour as the engine asks it: four calls, first true wins; 0 when none answers, else the call's number.</summary>
-    public int Swap((int X, int Y) from, (int X, int Y) to)
+    /// <summary>
+    /// The player's drag from one cell onto a neighbour, through the engine's own <c>draggedFromHere</c> (moves
+    /// allowed for it, though the game has not started); true when a power answered the pair, which counts
+    /// the move at once, false when the pieces just swap.
+    /// </summary>
+    public bool Swap((int X, int Y) from, (int X, int Y) to)
     {
-        Board a = this[from], b = this[to];
-        PieceDefinition pd1 = a.pd!, pd2 = b.pd!;
-        GamePiece gp1 = a.piece!, gp2 = b.piece!;
-        if (pd1.powerMatched(from.X, from.Y, to.X, to.Y, true, pd1, pd2)) return 1;
-        if (pd2.powerMatched(from.X, from.Y, to.X, to.Y, true, pd2, pd1)) return 2;
-        if (pd1.powerMatched(a.arrayRef, b.arrayRef, true, gp1, gp2)) return 3;
-        if (pd2.powerMatched(a.arrayRef, b.arrayRef, true, gp2, gp1)) return 4;
-        return 0;
+        var moves = Gm.moves;
+        Gm.canMove = true;
+        Gm.draggedFromHere(this[from].arrayRef, this[to].arrayRef);
+        Gm.canMove = false;
+        return Gm.moves > moves;
     }
 
     public IEnumerable<Board> Cells => Gm.board.Cast<Board>();

@@ -1,4 +1,5 @@
 using Bonbon.Game.Replays;
+using Bonbon.Game.Rules;
 
 namespace Bonbon.Tests.Game.Replays;
 
@@ -11,7 +12,7 @@ public class ReplayFileTests : IDisposable
     [Fact]
     public void A_saved_replay_reads_back_with_every_move_in_order()
     {
-        var moves = new[] { new ReplayMove(1, 2, 1, 3), new ReplayMove(4, 4, 5, 4), new ReplayMove(1, 2, 1, 3) };
+        var moves = new[] { new CellSwap(1, 2, 1, 3), new CellSwap(4, 4, 5, 4), new CellSwap(1, 2, 1, 3) };
         var path = Path.Combine(_folder, "play.replay.json");
         new ReplayFile { Level = "Map1Level1", Seed = -12, ThinkSeconds = 0.5f, Player = "greedy 1", Score = 4321, Win = true, Moves = ReplayFile.ToArray(moves) }.Save(path);
 

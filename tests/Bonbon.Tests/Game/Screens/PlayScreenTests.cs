@@ -150,7 +150,7 @@ public class PlayScreenTests
         var x = pause.Transform.LocalPosition.X;
         host.Advance(0.2);
         Assert.NotEqual(x, pause.Transform.LocalPosition.X);
-        view.GM!.score = 5000;
+        view.GM!.score = 2000; // below the level's goal, which would end it
         host.Advance(3);
         Assert.Equal(time, wc.timeKeeper);
         Assert.Equal(engineTime, host.Runtime.Clock.Time, 3);
@@ -159,7 +159,7 @@ public class PlayScreenTests
 
         pause.OnClickedResume();
         host.Advance(1.1);
-        Assert.Equal("5000", view.ScoreLabel.Text);
+        Assert.Equal("2000", view.ScoreLabel.Text);
         Assert.True(wc.timeKeeper > time);
     }
 

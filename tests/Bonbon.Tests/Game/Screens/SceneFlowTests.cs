@@ -1,29 +1,39 @@
+using Bonbon.Platform.UI;
 using Bonbon.Game;
 using Bonbon.Game.Engine;
 using Bonbon.Game.Progress;
 using Bonbon.Game.Screens;
+using Bonbon.Game.Screens.Menus;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
 using Bonbon.Platform.Scene;
-using Bonbon.Platform.UI;
 
 namespace Bonbon.Tests.Game.Screens;
 
 public class SceneFlowTests
 {
     [Fact]
-    public void Play_opens_map_1_level_1_through_the_loading_scene_and_its_start_pop_up_and_the_back_key_returns_home_with_its_own_camera()
+    public void Boot_goes_through_the_splash_to_home_and_a_level_button_plays_through_the_loading_scene()
     {
         using var host = new HeadlessHost();
         BonbonGame.Start(host.Runtime, new GameOptions());
         host.Step();
-        Assert.Equal(TitleScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
-        var titleZoom = host.Runtime.Camera.OrthographicSize;
+        Assert.Equal(SplashScreen.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.True(((Bonbon.Platform.Device.NoAdvertising)host.Runtime.Advertising).IsInitialized);
+        host.Advance(2.4);
+        Assert.Equal(SplashScreen.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        host.Advance(0.2);
+        Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        var menuZoom = host.Runtime.Camera.OrthographicSize;
 
-        var play = GameObject.Find("Play button")!.GetComponent<UIRect>()!.ScreenRect.Center;
-        host.Runtime.Pointer.Press(play);
-        host.Runtime.Pointer.Release(play);
-        host.Step(2);
+        var menu = Menus.View();
+        Assert.Equal(ScreenType.Home, menu.Screen);
+        Menus.Click(host, "Play button");
+        Assert.Equal(ScreenType.Maps, menu.Screen);
+        Menus.Click(host, "Door 1");
+        Assert.Equal(ScreenType.Levels, menu.Screen);
+        host.Step();
+        Menus.Click(host, Menus.LevelButton(menu, 1, 1).GameObject);
         Assert.Equal(LoadingScreen.SceneName, host.Runtime.Scenes.ActiveSceneName);
         Assert.Equal((1, 1), (GameController.Instance.PickedLevel!.MapIndex, GameController.Instance.PickedLevel.LevelIndex));
         host.Advance(0.45);
@@ -34,17 +44,58 @@ public class SceneFlowTests
         // The level waits for the start pop-up's Play, and starts once the pop-up has slid away.
         host.Advance(1.6);
         Assert.Equal(GameState.GamePending, gm.gameState);
-        var start = GameObject.Find("Start popup")!.Transform.Find("Play")!.GameObject.GetComponent<UIRect>()!.ScreenRect.Center;
-        host.Runtime.Pointer.Press(start);
-        host.Runtime.Pointer.Release(start);
+        Menus.Click(host, GameObject.Find("Start popup")!.Transform.Find("Play")!.GameObject);
         host.Advance(0.6);
         Assert.Equal(GameState.GameActive, gm.gameState);
-        Assert.NotEqual(titleZoom, host.Runtime.Camera.OrthographicSize);
+        Assert.NotEqual(menuZoom, host.Runtime.Camera.OrthographicSize);
 
         host.PressKey(Key.Back);
         host.Step(2);
-        Assert.Equal(TitleScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
-        Assert.Equal(titleZoom, host.Runtime.Camera.OrthographicSize);
+        Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(menuZoom, host.Runtime.Camera.OrthographicSize);
+        Assert.Equal(0, host.Log.Count(Bonbon.Platform.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_win_from_the_menus_shows_its_stars_and_the_next_level_unlocked_back_on_that_maps_level_screen()
+    {
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions());
+        host.Advance(2.7);
+        Menus.Click(host, "Play button");
+        Menus.Click(host, "Door 1");
+        Menus.Click(host, Menus.LevelButton(Menus.View(), 1, 1).GameObject);
+        host.Advance(2.2);
+        Menus.Click(host, GameObject.Find("Start popup")!.Transform.Find("Play")!.GameObject);
+        host.Advance(1);
+
+        // A score game with no moves left ends at once: 250 of 100/200/300 is a two-star win.
+        var view = GameObject.FindWithTag(Tags.GameView)!.GetComponent<Bonbon.Game.Screens.Play.GameView>()!;
+        var (gm, wc) = (view.GM!, view.WC!);
+        (wc.isScoreGame, wc.scoreRequiredWin, wc.scoreToReach, wc.scoreMilestone2, wc.scoreMilestone3) = (true, true, 100, 200, 300);
+        (wc.isMaxMovesGame, wc.allowedMoves, wc.specialTheLeftovers) = (true, 0, false);
+        gm.score = 250;
+        Assert.True(host.RunUntil(() => view.CompletePopup!.IsOpen, 30));
+        host.Advance(2.5);
+        Menus.Click(host, GameObject.Find("Complete popup")!.Transform.Find("Next")!.GameObject);
+        host.Advance(2.2);
+        Assert.Equal((PlayScene.SceneName, 2), (host.Runtime.Scenes.ActiveSceneName, GameController.Instance.PickedLevel!.LevelIndex));
+        Menus.Click(host, GameObject.Find("Start popup")!.Transform.Find("Play")!.GameObject);
+        host.Advance(1);
+        Menus.Click(host, GameObject.Find("Pause button")!);
+        host.Advance(1);
+        Menus.Click(host, GameObject.Find("Pause popup")!.Transform.Find("Menu")!.GameObject);
+        host.Step(2);
+
+        Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        var menu = Menus.View();
+        Assert.Equal((ScreenType.Levels, 1), (menu.Screen, MenuView.OpendedMap));
+        var first = Menus.LevelButton(menu, 1, 1);
+        Assert.Equal([first.LightStar, first.LightStar, first.DarkStar], new[] { first.Star1, first.Star2, first.Star3 }.Select(s => s!.Sprite));
+        var second = Menus.LevelButton(menu, 1, 2);
+        Assert.True(second.LevelLabel!.GameObject.ActiveSelf);
+        Assert.False(second.Lock!.GameObject.ActiveSelf);
+        Assert.Equal(LevelItem.UnlockedColour, second.Background!.Color);
         Assert.Equal(0, host.Log.Count(Bonbon.Platform.Diagnostics.LogLevel.Error));
     }
 
@@ -59,6 +110,15 @@ public class SceneFlowTests
         Assert.Null(GameObject.FindWithTag("GameManager"));
         host.PressKey(Key.Back);
         host.Step(2);
-        Assert.Equal(TitleScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+
+        // Its Back button goes home too.
+        BonbonGame.Start(host.Runtime, new GameOptions { Level = "NoSuchLevel" });
+        host.Step(3);
+        var back = GameObject.Find("Card")!.Transform.Find("Back")!.GameObject.GetComponent<UIRect>()!.ScreenRect.Center;
+        host.Runtime.Pointer.Press(back);
+        host.Runtime.Pointer.Release(back);
+        host.Step(2);
+        Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
     }
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Bonbon.Desktop.Host;
+using Raylib_cs;
+
+namespace Bonbon.Desktop.Drawing;
+
+/// <summary>
+/// Draws the logical frame straight into the window: a 2D camera scales and places logical pixels in the
+/// letterbox and a scissor keeps every draw (and the frame's clear) off the bars, so no render texture has
+/// to be filled and copied. Clips asked for in logical pixels are cut to the letterbox too.
+/// </summary>
+internal sealed class FrameView
+{
+    private Letterbox _box;
+
+    /// <summary>Starts drawing the frame into <paramref name="box"/>; the window's drawing has begun.</summary>
+    public void Begin(Letterbox box)
+    {
+        _box = box;
+        Scissor(box.Pixels);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(box.X, box.Y), Vector2.Zero, 0, box.Scale));
+    }
+
+    /// <summary>Limits drawing to a logical rectangle (within the frame).</summary>
+    public void Clip(float x, float y, float width, float height)
+    {
+        DrawTap.Listener?.Clip((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(width), (int)MathF.Ceiling(height));
+        Scissor(_box.PixelsOf(x, y, width, height));
+    }
+
+    /// <summary>Back to the whole frame.</summary>
+    public void Unclip()
+    {
+        DrawTap.Listener?.Unclip();
+        Scissor(_box.Pixels);
+    }
+
+    public void End()
+    {
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(PixelBox pixels) => Raylib.BeginScissorMode(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+}

@@ -1,0 +1,10 @@
+global using Bonbon.Game.Engine;
+global using Bonbon.Game.Pieces;
+global using Bonbon.Game.Panels;
+global using Bonbon.Game.Rules;
+global using Bonbon.Game.Replays;
+global using Bonbon.Sim.Bots;
+global using Bonbon.Sim.Plays;
+global using Bonbon.Sim.Cli;
+global using Bonbon.Sim.Reports;
+global using Bonbon.Sim.Stats;
