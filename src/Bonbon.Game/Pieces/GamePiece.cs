@@ -94,6 +94,7 @@ public sealed class GamePiece
         if (visual.GetComponent<EdgeMask>() is { } mask) mask.Enabled = false;
         visual.GetComponent<FallMotion>()?.Stop();
         visual.GetComponent<PressLift>()?.Drop();
+        SpriteGlow.Off(visual);
         var runtime = visual.Runtime ?? GameRuntime.Current;
         runtime?.Tweens.Cancel(visual);
         visual.Transform.LocalScale = Vector3.One;

@@ -32,10 +32,6 @@ public sealed class PressLift : Component
         SpriteGlow.Off(GameObject);
     }
 
-    /// <summary>Forgets the lift at once: the visual goes back to a pool, which resets its size.</summary>
-    public void Drop()
-    {
-        IsLifted = false;
-        SpriteGlow.Off(GameObject);
-    }
+    /// <summary>Forgets the lift at once: the visual goes back to a pool, which resets its size and light.</summary>
+    public void Drop() => IsLifted = false;
 }

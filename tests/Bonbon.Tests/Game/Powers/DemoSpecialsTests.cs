@@ -3,6 +3,7 @@ using Bonbon.Game.Engine;
 using Bonbon.Game.Pieces;
 using Bonbon.Platform.Diagnostics;
 using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Scene;
 
 namespace Bonbon.Tests.Game.Powers;
@@ -91,4 +92,36 @@ public class DemoSpecialsTests
         host.Advance(20);
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
     }
+}
+
+/// <summary>The five-special's wait shows what it will take.</summary>
+public class ColourBeamTests
+{
+    [Fact]
+    public void While_a_five_special_waits_a_beam_reaches_each_candy_of_the_colour_and_all_are_gone_with_them()
+    {
+        using var host = new HeadlessHost(1);
+        var loaded = LevelFileLoader.Read("DemoSpecialsFive");
+        GameObject.Instantiate(loaded.Template!);
+        host.Step();
+        var gm = KeloUtils.gm;
+        var (five, partner) = (gm.board[1, 1], gm.board[1, 2]);
+        var colour = partner.piece!.slotNum;
+
+        host.Press(five.position);
+        host.Move(partner.position);
+        host.Release(partner.position);
+        host.Advance(gm.gemSwitchSpeed + 0.05);
+        var taken = gm.board.Cast<Board>().Count(c => c.isFilled && !c.pd!.isSpecial && c.piece!.slotNum == colour);
+        Assert.Equal(taken, Beams(gm).Count);
+
+        host.Advance(SpecialFive.ColourClearDelay * 0.8);
+        Assert.All(Beams(gm), b => Assert.True(b.GetComponent<SpriteRenderer>()!.Color.A > 0, "a beam has not reached its candy"));
+
+        host.Advance(SpecialFive.ColourClearDelay);
+        Assert.Empty(Beams(gm));
+    }
+
+    private static List<GameObject> Beams(GameManager gm) =>
+        gm.Transform.Children.Select(c => c.GameObject).Where(g => g.Name == "Colour beam").ToList();
 }
