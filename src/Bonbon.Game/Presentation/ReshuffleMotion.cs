@@ -13,7 +13,7 @@ internal static class ReshuffleMotion
     public const float OutSeconds = 0.25f;
 
     private const float InSeconds = 0.35f;
-    private const float WaveSeconds = 0.3f;
+    private const float WaveSeconds = 0.2f;
     private const float Turn = 180f;
 
     /// <summary>Will the reshuffle give <paramref name="cell"/> a new piece?</summary>
