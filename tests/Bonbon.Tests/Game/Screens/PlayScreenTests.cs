@@ -92,6 +92,34 @@ public class PlayScreenTests
     }
 
     [Fact]
+    public void A_met_goal_trades_its_count_for_a_tick_once()
+    {
+        var (host, view) = Open("DemoObstacles");
+        using var _ = host;
+        var (gm, wc) = (view.GM!, view.WC!);
+        Assert.False(view.ShadedItem!.Tick!.GameObject.ActiveSelf);
+        // The rows again, now with a colour goal too.
+        wc.isGetTypesGame = true;
+        wc.numToGet = [4, 0, 0, 0, 0, 0, 0, 0, 0];
+        view.IntializeData();
+        var shaded = view.ShadedItem!;
+        gm.matchCount[0] = 3;
+        view.StatusPass();
+        Assert.Equal("1", view.CollectNumberCandy[0].Text);
+        Assert.False(view.IsCompeletedCollectionCandy[0]);
+
+        wc.shadesLeft = 0;
+        gm.matchCount[0] = 6;
+        view.StatusPass();
+        Assert.True(shaded.Tick!.GameObject.ActiveSelf);
+        Assert.False(shaded.Label!.GameObject.ActiveSelf);
+        Assert.True(view.IsCompeletedCollectionCandy[0]);
+        Assert.Equal("0", view.CollectNumberCandy[0].Text);
+        Assert.False(view.CollectNumberCandy[0].GameObject.ActiveSelf);
+        Assert.Equal(GameView.CollectedColour, view.CollectNumberCandy[0].Color);
+    }
+
+    [Fact]
     public void The_start_pop_up_lists_every_goal_and_limit_in_order_and_no_row_for_a_score_that_is_not_required()
     {
         var (host, view) = Open();
