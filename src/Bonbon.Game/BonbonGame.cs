@@ -25,7 +25,12 @@ public static partial class BonbonGame
         runtime.Scenes.Register(HomeScene.SceneName, HomeScene.Build);
         runtime.Scenes.Register(LoadingScreen.SceneName, LoadingScreen.Build);
         runtime.Scenes.Register(PlayScene.SceneName, PlayScene.Build);
-        if (options.Level is { } level)
+        runtime.Scenes.Register(Editor.EditorScene.SceneName, Editor.EditorScene.Build);
+        if (options.Edit is { } edited)
+        {
+            Editor.EditorScene.Open(runtime, edited);
+        }
+        else if (options.Level is { } level)
         {
             // Someone else's play (a replay) is watched, not played: its result must not reach the saved progress.
             Pick(level, saved: options.AutoPlay is null);
