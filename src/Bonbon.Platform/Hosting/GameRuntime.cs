@@ -74,6 +74,7 @@ public sealed class GameRuntime : IDisposable
     public ResourceLibrary Resources { get; }
     public ScreenInfo Screen { get; } = new();
     public OrthoCamera Camera { get; } = new();
+    public WindowState Window { get; } = new();
     public SpriteCatalog Sprites { get; } = new();
 
     public bool IsPaused => _paused;
