@@ -20,6 +20,7 @@ public static partial class BonbonGame
     public static void Start(GameRuntime runtime, GameOptions options)
     {
         GameSettings.Of(runtime).Apply();
+        runtime.Focus.Ring = runtime.Sprites.Get("ui.focus");
         runtime.Resources.AddProvider(LevelFileLoader.Provider(runtime.Log));
         runtime.Scenes.Register(FirstScene.SceneName, FirstScene.Build);
         runtime.Scenes.Register(SplashScreen.SceneName, SplashScreen.Build);

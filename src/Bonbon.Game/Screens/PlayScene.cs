@@ -40,6 +40,7 @@ public static class PlayScene
         backdrop.Transform.Position = new Vector3(runtime.Camera.Position, 100);
         backdrop.AddComponent<SpriteRenderer>().Sprite = Backdrop.Sprite(runtime);
         var view = HudBuilder.Build(runtime, gm, wc);
+        BoardCursor.Build(runtime);
         PopupBuilder.Build(runtime, view);
         if (view.PauseGamePopup is { } pause) pause.Settings = SettingsScreen.Build(backdrop.AddComponent<AudioSource>());
         var sound = SoundButtons.Build(view.Transform).GetComponent<UIRect>()!;

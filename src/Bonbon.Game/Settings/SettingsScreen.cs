@@ -17,7 +17,7 @@ public static class SettingsScreen
     private const float Width = 620;
     private const float RowHeight = 88;
     private const float FirstRow = 128;
-    private static readonly Tint Veil = new(40, 16, 36, 170);
+    private static readonly Tint Veil = new(0.16f, 0.06f, 0.14f, 0.66f);
     private static readonly Tint Track = Tint.FromHex(0xEBD3DF);
     private static readonly Tint SwitchOff = Tint.FromHex(0xC9C0D3);
 
