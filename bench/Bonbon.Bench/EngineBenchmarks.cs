@@ -50,6 +50,9 @@ public class EngineBenchmarks
     {
         using var host = new HeadlessHost(11);
         var template = LevelFileLoader.Load(DemoLevel, host.Log) ?? throw new InvalidOperationException($"{DemoLevel} did not load.");
+        // The level's own rules would end it within a minute; the engine is measured over the whole ten.
+        var rules = template.GetComponent<WinningConditions>()!;
+        rules.isMaxMovesGame = rules.isTimerGame = rules.isScoreGame = false;
         GameObject.Instantiate(template);
         host.Step();
         var gm = KeloUtils.gm;

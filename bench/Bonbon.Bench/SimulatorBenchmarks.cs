@@ -21,7 +21,7 @@ public abstract class SimulatorBenchmark
         File.WriteAllText(Level, """
             {
               "settings": { "boardType": "Square", "boardWidth": 9, "boardHeight": 9, "NumOfActiveType": 5, "eliminatePreStartMatch": true },
-              "rules": { "isMaxMovesGame": true, "allowedMoves": 30, "scoreToReach": 6000, "scoreMilestone2": 12000, "scoreMilestone3": 18000 }
+              "rules": { "isMaxMovesGame": true, "allowedMoves": 30, "isScoreGame": false, "scoreToReach": 6000, "scoreMilestone2": 12000, "scoreMilestone3": 18000 }
             }
             """);
     }

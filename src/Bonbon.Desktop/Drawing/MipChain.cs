@@ -24,17 +24,19 @@ internal sealed class MipChain
     /// <summary>Straight-alpha RGBA bytes of all levels, one after the other.</summary>
     public byte[] Rgba { get; }
 
+    /// <summary>A chain saved before, or null when the sizes and the bytes do not make a whole chain.</summary>
+    public static MipChain? Restore(int width, int height, int levels, byte[] rgba)
+    {
+        if (width is < 1 or > 8192 || height is < 1 or > 8192) return null;
+        var (expectedLevels, total) = Layout(width, height);
+        return levels == expectedLevels && rgba.Length == total ? new MipChain(width, height, levels, rgba) : null;
+    }
+
     /// <summary>Builds the chain; each smaller pixel is the alpha-weighted mean of the 2 × 2 above it, so edges get no dark rim.</summary>
     public static MipChain Build(SpriteImage image)
     {
-        int width = image.Width, height = image.Height, levels = 1, total = width * height * 4;
-        for (int w = width, h = height; w > 1 || h > 1; levels++)
-        {
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-            total += w * h * 4;
-        }
-
+        int width = image.Width, height = image.Height;
+        var (levels, total) = Layout(width, height);
         var rgba = new byte[total];
         image.Rgba.CopyTo(rgba, 0);
         int source = 0, sourceWidth = width, sourceHeight = height;
@@ -50,6 +52,20 @@ internal sealed class MipChain
         }
 
         return new MipChain(width, height, levels, rgba);
+    }
+
+    // How many levels a chain of this size has and how many bytes they take together.
+    private static (int Levels, int Bytes) Layout(int width, int height)
+    {
+        int levels = 1, total = width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += w * h * 4;
+        }
+
+        return (levels, total);
     }
 
     private static void Halve(byte[] rgba, int source, int sourceWidth, int sourceHeight, int target, int width, int height)

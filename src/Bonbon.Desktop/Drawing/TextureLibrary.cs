@@ -22,12 +22,18 @@ internal sealed class TextureLibrary : IDisposable
         _log = log;
     }
 
-    /// <summary>Paints every sprite and builds its mipmaps; pure CPU work that may run on any thread.</summary>
-    public static IReadOnlyDictionary<string, MipChain> Paint()
+    /// <summary>
+    /// Paints every sprite and builds its mipmaps, or reads them from the cache at <paramref name="cachePath"/>
+    /// when this build saved them there; a fresh painting is saved for the next start, in the background.
+    /// Pure CPU and file work that may run on any thread.
+    /// </summary>
+    public static IReadOnlyDictionary<string, MipChain> Paint(string? cachePath)
     {
+        if (cachePath is not null && ArtCache.Load(cachePath, ArtCache.CurrentVersion) is { } cached) return cached;
         var images = ProceduralArt.GenerateAll();
         var chains = new System.Collections.Concurrent.ConcurrentDictionary<string, MipChain>();
         Parallel.ForEach(images, pair => chains[pair.Key] = MipChain.Build(pair.Value));
+        if (cachePath is not null) Task.Run(() => ArtCache.Save(cachePath, ArtCache.CurrentVersion, chains));
         return chains;
     }
 

@@ -47,7 +47,7 @@ public sealed class DesktopHost(DesktopOptions options)
 
         var log = new Log { Sink = ConsoleLog.Write };
         // Painting and synthesis are pure CPU work: they run while the window and the device open.
-        var art = Task.Run(TextureLibrary.Paint);
+        var art = Task.Run(() => TextureLibrary.Paint(ArtCache.DefaultPath));
         var clips = Task.Run(ProceduralSound.GenerateAll);
         var screenshot = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
 
@@ -89,7 +89,7 @@ public sealed class DesktopHost(DesktopOptions options)
             var renderer = new FrameRenderer(textures, font);
             if (bench)
             {
-                var session = new BenchSession(window, renderer, () => NewRuntime(new GameOptions { Level = options.Level ?? ShowcasePlay.DefaultLevel }), options.BenchFrames!.Value, log);
+                var session = new BenchSession(window, renderer, () => NewRuntime(new GameOptions { Level = options.Level ?? ShowcasePlay.DefaultLevel, AutoPlay = ShowcasePlay.StartAtOnce }), options.BenchFrames!.Value, log);
                 return (Bench ?? (s => RunBench(s, screenshot)))(session);
             }
 

@@ -1,5 +1,6 @@
 using Bonbon.Game.Engine;
 using Bonbon.Game.Pieces;
+using Bonbon.Game.Replays;
 using Bonbon.Platform.Hosting;
 
 namespace Bonbon.Game.Content;
@@ -22,6 +23,9 @@ public sealed class ShowcasePlay(GameRuntime runtime, bool moves = true)
 
     /// <summary>The level the measurements play when none is named: ready-made special pairs on a 9 × 9 board.</summary>
     public const string DefaultLevel = "DemoSpecialsCombos";
+
+    /// <summary>For the level's options: it starts at once, with no start pop-up, and the play's moves are the only ones.</summary>
+    public static AutoPlay StartAtOnce { get; } = new(new NoMoves(), ThinkSeconds: 0);
 
     private int _frames;
     private int _scanStart;
@@ -108,6 +112,13 @@ public sealed class ShowcasePlay(GameRuntime runtime, bool moves = true)
         var index = (i + _scanStart) % gm.board.Length;
         var width = gm.board.GetLength(0);
         return gm.board[index % width, index / width];
+    }
+
+    private sealed class NoMoves : IMoveSource
+    {
+        public CellSwap? NextMove(GameManager gm) => null;
+
+        public void Refused(CellSwap move) { }
     }
 
     private static bool Ready(Board? cell) =>

@@ -54,14 +54,16 @@ public sealed partial class GameManager
     /// <summary>
     /// Would a piece of colour <paramref name="mType"/> arriving in cell (xPos, yPos) by a move in
     /// direction <paramref name="dir"/> stand in a line of three or more? The cell it came from is not
-    /// counted, the wall it crossed must allow swaps, and the cell must hold a swappable ordinary piece.
+    /// counted, the wall it crossed must allow swaps, and the cell must hold a piece that can be swapped away.
     /// Off the board: false.
     /// </summary>
     internal bool checkThisPosition(int xPos, int yPos, int mType, Check dir)
     {
         if (!isOnBoard(xPos, yPos)) return false;
         var n = board[xPos, yPos];
-        if (!n.isFilled || !n.panel.isSwitchable() || n.pd!.isSpecial) return false;
+        // What the cell holds now moves away in the swap, so a line piece, bomb or treasure there takes the
+        // swap as an ordinary piece does: the search must offer every swap the swap request lets stand.
+        if (!n.isFilled || !n.panel.isSwitchable()) return false;
         if (ArrivalWall(n, dir) is { } wall && !wall.isSwitchable()) return false;
 
         var count = 0;
@@ -126,7 +128,8 @@ public sealed partial class GameManager
 
     private bool LinesUp(Board cell)
     {
-        if (cell.piece is not { } piece) return false;
+        // A special that arrived lines up with nothing by colour.
+        if (cell.piece is not { } piece || cell.pd is not { isSpecial: false }) return false;
         foreach (var dir in SwapChecks)
             if (checkThisPosition(cell.X, cell.Y, piece.slotNum, dir)) return true;
         return false;

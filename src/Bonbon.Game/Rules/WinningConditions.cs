@@ -194,6 +194,7 @@ public sealed partial class WinningConditions : Component
         else if (GameObject.Find(CollectPanelName) is { } collectPanel) collectPanel.SetActive(false);
         else Runtime.Log.Error(CollectPanelMissingMessage);
 
+        KeloRelay.dlgOnPlayerMove.Add(lastMoveEnds);
         StartRoutine(updateStatus(), nameof(updateStatus));
         StartRoutine(routineCheck(), nameof(routineCheck));
         if (startGameImmediately) startThisGame();
@@ -379,6 +380,13 @@ public sealed partial class WinningConditions : Component
             else if (hasGoal && goalsMet()) StartRoutine(gameOver(), nameof(gameOver));
             yield return Wait.Seconds(checkSpeed);
         }
+    }
+
+    // The move that uses up the limit stops the player at once: waiting for the next check would let
+    // a quick player make moves the level does not have.
+    private void lastMoveEnds()
+    {
+        if (!isGameOver && isMaxMovesGame && checkMoves()) StartRoutine(gameOver(), nameof(gameOver));
     }
 
     private bool goalsMet() =>

@@ -7,7 +7,9 @@ namespace Bonbon.Platform.Routines;
 public sealed class Routine
 {
     internal readonly Component Owner;
-    internal readonly Stack<IEnumerator> Frames = new(2);
+    // The iterator running now; the ones it was nested in wait below it, on a stack made only when a routine nests.
+    internal IEnumerator? Top;
+    internal Stack<IEnumerator>? Outer;
     internal WaitKind Kind;
     internal double ResumeAt;
     internal Routine? AwaitedRoutine;
@@ -17,7 +19,7 @@ public sealed class Routine
     {
         Owner = owner;
         Name = name;
-        Frames.Push(body);
+        Top = body;
     }
 
     public string? Name { get; }

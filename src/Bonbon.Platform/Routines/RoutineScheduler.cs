@@ -92,7 +92,7 @@ public sealed class RoutineScheduler
         r.LastStepFrame = clock.FrameCount;
         while (r.IsRunning)
         {
-            var top = r.Frames.Peek();
+            var top = r.Top!;
             bool moved;
             try
             {
@@ -106,8 +106,8 @@ public sealed class RoutineScheduler
             }
             if (!moved)
             {
-                r.Frames.Pop();
-                if (r.Frames.Count == 0) r.IsRunning = false;
+                if (r.Outer is { Count: > 0 } outer) r.Top = outer.Pop();
+                else r.IsRunning = false;
                 continue;
             }
             switch (top.Current)
@@ -128,7 +128,8 @@ public sealed class RoutineScheduler
                     r.AwaitedRoutine = awaited;
                     return;
                 case IEnumerator nested:
-                    r.Frames.Push(nested);
+                    (r.Outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    r.Top = nested;
                     continue;
                 default:
                     r.Kind = Routine.WaitKind.Frame;

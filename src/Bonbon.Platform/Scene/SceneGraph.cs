@@ -16,7 +16,10 @@ public sealed class SceneGraph
     private readonly List<Component> _updatables = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<GameObject> _destroyBatch = new();
-    private readonly List<Component> _scratch = new();
+    // Lists for the snapshots that lifecycle calls walk, reused: a hook may wake or put away other
+    // objects, so snapshots nest, each on a list of its own.
+    private readonly Stack<List<Component>> _componentSnapshots = new();
+    private readonly Stack<List<Transform>> _childSnapshots = new();
     private static readonly Dictionary<Type, bool> OverridesUpdate = new();
 
     internal SceneGraph(GameRuntime runtime) => _runtime = runtime;
@@ -52,11 +55,25 @@ public sealed class SceneGraph
         if (!(parentActive && go.ActiveSelf)) return;
         go.SetActiveInHierarchyRaw(true);
         // Awake of a component may add or remove components: walk a snapshot.
-        _scratch.Clear();
-        _scratch.AddRange(go.ComponentList);
-        var snapshot = _scratch.ToArray();
-        foreach (var c in snapshot) if (c.GameObject == go) Wake(c);
-        foreach (var child in go.Transform.Children.ToArray()) WakeTree(child.GameObject);
+        var components = Snapshot(_componentSnapshots, go.ComponentList);
+        foreach (var c in components) if (c.GameObject == go) Wake(c);
+        Release(_componentSnapshots, components);
+        var children = Snapshot(_childSnapshots, go.Transform.Children);
+        foreach (var child in children) WakeTree(child.GameObject);
+        Release(_childSnapshots, children);
+    }
+
+    private static List<T> Snapshot<T>(Stack<List<T>> spare, IReadOnlyList<T> items)
+    {
+        var list = spare.Count > 0 ? spare.Pop() : new List<T>();
+        for (var i = 0; i < items.Count; i++) list.Add(items[i]);
+        return list;
+    }
+
+    private static void Release<T>(Stack<List<T>> spare, List<T> list)
+    {
+        list.Clear();
+        spare.Push(list);
     }
 
     internal void Wake(Component c)
@@ -78,12 +95,16 @@ public sealed class SceneGraph
 
     internal void OnObjectActivated(GameObject go)
     {
-        foreach (var c in go.ComponentList.ToArray()) Wake(c);
+        var components = Snapshot(_componentSnapshots, go.ComponentList);
+        foreach (var c in components) Wake(c);
+        Release(_componentSnapshots, components);
     }
 
     internal void OnObjectDeactivated(GameObject go)
     {
-        foreach (var c in go.ComponentList.ToArray()) Disable(c);
+        var components = Snapshot(_componentSnapshots, go.ComponentList);
+        foreach (var c in components) Disable(c);
+        Release(_componentSnapshots, components);
         _runtime.Routines.StopAllOwnedBy(go);
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Bonbon.Game.Content.LevelFiles;
+using Bonbon.Game.Progress;
 using Spectre.Console;
 
 namespace Bonbon.Sim.Cli;
@@ -41,6 +42,8 @@ public static class SimCommand
 
     private static int Simulate(SimOptions options, IReadOnlyList<string> levels, IAnsiConsole console)
     {
+        if (options.Map is { } map && levels.Count(l => l.StartsWith($"Map{map}Level", StringComparison.Ordinal)) is var found && found < Map.LevelsPerMap)
+            console.MarkupLine($"[grey]map {map}: {found} of its {Map.LevelsPerMap} levels have a level file; the others are left out[/]");
         var total = levels.Count * options.Plays;
         var played = 0;
         var clock = Stopwatch.StartNew();

@@ -25,9 +25,9 @@ public static class WinRateChart
             span.LineStyle.Width = 0;
         }
 
-        var interval = new ScottPlot.Plottables.ErrorBar(xs, rates, null, null,
-            levels.Select(l => (l.WinRate - l.WinLow) * 100).ToArray(),
-            levels.Select(l => (l.WinHigh - l.WinRate) * 100).ToArray());
+        var interval = new ScottPlot.Plottables.ErrorBar(xs, rates, xErrorsPositive: null, xErrorsNegative: null,
+            yErrorsPositive: levels.Select(l => (l.WinHigh - l.WinRate) * 100).ToArray(),
+            yErrorsNegative: levels.Select(l => (l.WinRate - l.WinLow) * 100).ToArray());
         interval.Color = Colors.MediumVioletRed;
         interval.LineWidth = 2;
         plot.Add.Plottable(interval);
@@ -39,13 +39,16 @@ public static class WinRateChart
 
         plot.Title($"Win rate per level — {report.Options.Bot} bot, {report.Options.Plays} plays each");
         plot.YLabel("win rate (%) with 95 % interval");
-        plot.Axes.Bottom.SetTicks(xs, levels.Select(l => l.Name).ToArray());
+        var names = levels.Select(l => l.Name).ToArray();
+        plot.Axes.Bottom.SetTicks(xs, names);
         if (levels.Count > 8)
         {
+            // Upright names, each in its own column; the axis is made tall enough for the longest.
             plot.Axes.Bottom.TickLabelStyle.Rotation = 90;
             plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleLeft;
+            plot.Axes.Bottom.MinimumSize = 8 * names.Max(n => n.Length) + 24;
         }
         plot.Axes.SetLimits(0.3, levels.Count + 0.7, -2, 102);
-        plot.SavePng(Path.Combine(folder, File), Math.Max(800, 40 * levels.Count + 200), 500);
+        plot.SavePng(Path.Combine(folder, File), Math.Clamp(24 * levels.Count + 200, 800, 5000), 560);
     }
 }

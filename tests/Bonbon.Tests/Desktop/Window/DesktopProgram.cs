@@ -49,10 +49,14 @@ public sealed class DesktopProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (_xvfbRun is not null)
+        // An authority file of our own: xvfb-run's own temporary folder sometimes fails to go away
+        // beside other runs, and its exit code 5 then hides the program's.
+        var authority = _xvfbRun is null ? null : Path.Combine(Path.GetTempPath(), $"bonbon-xauth-{Guid.NewGuid():N}");
+        if (authority is not null)
         {
+            File.WriteAllBytes(authority, []);
             var display = FirstDisplay + Interlocked.Increment(ref Launches) % 16;
-            foreach (var argument in (string[])["-a", "-n", display.ToString(), "-s", VirtualScreen, "dotnet"]) start.ArgumentList.Add(argument);
+            foreach (var argument in (string[])["-a", "-n", display.ToString(), "-f", authority, "-s", VirtualScreen, "dotnet"]) start.ArgumentList.Add(argument);
         }
 
         start.ArgumentList.Add(Assembly);
@@ -64,18 +68,25 @@ public sealed class DesktopProgram
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return new Outcome(null, output.Result, error.Result);
-        }
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(Patience))
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                return new Outcome(null, output.Result, error.Result);
+            }
 
-        process.WaitForExit();
-        return new Outcome(process.ExitCode, output.Result, error.Result);
+            process.WaitForExit();
+            return new Outcome(process.ExitCode, output.Result, error.Result);
+        }
+        finally
+        {
+            if (authority is not null) File.Delete(authority);
+        }
     }
 
     private static string? FindOnPath(string name)

@@ -82,6 +82,27 @@ public class HintTests
     }
 
     [Theory]
+    [InlineData(typeof(HorizontalPiece))]
+    [InlineData(typeof(BombPiece))]
+    [InlineData(typeof(TreasurePiece))]
+    public void A_piece_dragged_into_a_special_s_cell_to_line_up_there_is_a_move_and_it_stands(Type special)
+    {
+        using var level = HintBoard.Create().WithOneMove();
+        // Both cells the one move could go to hold the special: (1, 1) lines up with (0, 0) and (2, 0)
+        // in (1, 0), or with (0, 0) and (0, 2) in (0, 1).
+        foreach (var (x, y) in new[] { (1, 0), (0, 1) }) level[x, y].piece!.specialMe(level.Gm.pieceTypeOf(special)!);
+
+        level.Settled();
+
+        Assert.False(level.BannerShown());
+        Assert.Equal(level[1, 1], level.Gm.pickedSuggestion);
+        var moves = level.Gm.moves;
+        level.Gm.draggedFromHere(level[1, 1].arrayRef, level[1, 0].arrayRef);
+        level.Host.Advance(level.Gm.gemSwitchSpeed + 0.05);
+        Assert.Equal(moves + 1, level.Gm.moves);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void On_a_hexagonal_board_slanted_moves_count(bool withMove)

@@ -40,6 +40,27 @@ public class PreStartScanTests
         Assert.Equal(0, level.Host.Log.Count(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(BoardType.Square, 22, 5)]
+    [InlineData(BoardType.Square, 40, 5)]
+    [InlineData(BoardType.Square, 40, 3)]
+    [InlineData(BoardType.Hexagon, 9, 3)]
+    [InlineData(BoardType.Hexagon, 40, 3)]
+    public void Big_boards_and_few_colours_are_mended_whole_on_every_seed(BoardType type, int side, int colours)
+    {
+        for (var seed = 1; seed <= 5; seed++)
+        {
+            using var level = Uniform(LayoutFixture.Level(side, side, (_, gm) =>
+            {
+                gm.eliminatePreStartMatch = true;
+                gm.NumOfActiveType = colours;
+            }, type, seed: seed)).FirstFrame();
+
+            Assert.Equal(0, level.Host.Log.Count(LogLevel.Error));
+            Assert.Empty(level.Gm.LineStarts());
+        }
+    }
+
     [Fact]
     public void A_wall_that_cuts_a_line_leaves_its_pieces_alone()
     {

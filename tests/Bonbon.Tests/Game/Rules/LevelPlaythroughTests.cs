@@ -62,6 +62,25 @@ public class LevelPlaythroughTests
     }
 
     [Fact]
+    public void The_move_that_uses_up_the_limit_stops_the_player_at_once()
+    {
+        using var host = new HeadlessHost(2);
+        var template = MoveLimitLevel();
+        var wc = template.GetComponent<WinningConditions>()!;
+        wc.allowedMoves = 1;
+        wc.isScoreGame = false;
+        using var play = LevelPlaythrough.Open(host, template);
+        var swaps = new List<CellSwap>();
+        Assert.True(play.StepUntilInputAllowed(10));
+        play.CollectSwaps(swaps);
+        Assert.True(play.Swap(swaps[0]));
+        Assert.True(host.RunUntil(() => play.Engine.moves == 1, 2));
+        Assert.False(play.Engine.canMove);
+        Assert.Equal(GameState.GameFinalizing, play.Engine.gameState);
+        Assert.True(play.Finish(60).Ended);
+    }
+
+    [Fact]
     public void A_swap_that_lines_nothing_up_is_not_a_move_and_one_off_the_board_is_refused()
     {
         using var host = new HeadlessHost(5);

@@ -261,4 +261,41 @@ public class MenuTests
         Menus.Click(host, "Skip");
         Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_tapped_scene_loader_loads_its_scene_and_a_timed_object_goes_after_its_time()
+    {
+        using var host = new Bonbon.Platform.Hosting.HeadlessHost();
+        host.Runtime.Scenes.Register("Here", _ => { });
+        host.Runtime.Scenes.Register("There", _ => { });
+        host.Runtime.Scenes.LoadNow("Here");
+        var tap = new Bonbon.Platform.Scene.GameObject("Tap here");
+        tap.AddComponent<Bonbon.Platform.Scene.BoxCollider>().Size = new System.Numerics.Vector3(2, 2, 1);
+        tap.AddComponent(new LoadThisLevel { sceneName = "There" });
+        var spark = new Bonbon.Platform.Scene.GameObject("Spark");
+        spark.AddComponent(new Destroy_Of_Time { time = 0.5f });
+
+        host.Step();
+        host.Advance(0.4);
+        Assert.False(spark.IsDestroyed);
+        host.Advance(0.2);
+        Assert.True(spark.IsDestroyed);
+        host.Click(System.Numerics.Vector3.Zero);
+        Assert.Equal("There", host.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(ScreenType.Home)]
+    [InlineData(ScreenType.Maps)]
+    [InlineData(ScreenType.Levels)]
+    public void A_running_menu_frame_allocates_nothing_once_its_screen_is_built(ScreenType screen)
+    {
+        using var host = Menus.OpenHome();
+        var menu = Menus.View();
+        menu.Screen = screen;
+        host.Advance(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Advance(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
