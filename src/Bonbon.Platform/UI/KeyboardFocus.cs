@@ -63,7 +63,9 @@ public sealed class KeyboardFocus
                    || keys.WasPressed(Key.Left) || keys.WasPressed(Key.Right) || keys.WasPressed(Key.Up) || keys.WasPressed(Key.Down);
         if (_candidates.Count == 0) return;
         // A pop-up that opens while the keyboard leads gets the focus on its first control at once.
-        if (_keyboardLed && Focused is null && _canvas != previousCanvas && !(WorldTakesKeys && previousCanvas is null)) Focus(_candidates[0]);
+        // (Only one opening above: when it closes, the keyboard goes back to the board or the screen below, unfocused.)
+        if (_keyboardLed && Focused is null && !WorldTakesKeys && _canvas != previousCanvas && _canvas!.SortOrder > (previousCanvas?.SortOrder ?? int.MinValue))
+            Focus(_candidates[0]);
         if (!used) return;
         _keyboardLed = true;
 
