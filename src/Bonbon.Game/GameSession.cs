@@ -29,6 +29,9 @@ public sealed class GameSession
     /// <summary>The player's settings, kept in the preference store.</summary>
     public GameSettings Settings { get; }
 
+    /// <summary>The level open in the editor, kept while it is play-tested; null when the editor was never opened.</summary>
+    public Editor.EditorState? Editor { get; set; }
+
     /// <summary>The running level; null outside a level.</summary>
     public LevelContext? Level { get; internal set; }
 

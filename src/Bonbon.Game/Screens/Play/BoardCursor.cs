@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Bonbon.Game.Presentation;
 using Bonbon.Game.Settings;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
@@ -19,21 +20,17 @@ namespace Bonbon.Game.Screens.Play;
 /// </summary>
 public sealed class BoardCursor : Component
 {
-    private const float Lift = 1.12f;
-    private static readonly Tint PickedLight = new(1f, 1f, 1f, 0.35f);
     private static readonly Tint HoverLight = new(1f, 1f, 1f, 0.22f);
     private static readonly ConditionalWeakTable<GameRuntime, BoardCursor> Cursors = new();
     private static readonly ConditionalWeakTable<Type, object> OwnClick = new();
 
     public UIImage? Ring;
-    public UIImage? PickedGlow;
     public UIImage? HoverGlow;
 
     private int _x, _y;
     private bool _shown;
     private int[]? _picked;
-    private GameObject? _lifted;
-    private Vector3 _liftedScale;
+    private PressLift? _lifted;
     private Vector2 _lastPointer;
 
     /// <summary>The cell under the ring.</summary>
@@ -53,7 +50,6 @@ public sealed class BoardCursor : Component
         var ring = runtime.Sprites.Get("ui.focus");
         var cursor = root.AddComponent<BoardCursor>();
         cursor.HoverGlow = Glow(root, "Hover", runtime.Sprites.Get("ui.button"), HoverLight);
-        cursor.PickedGlow = Glow(root, "Picked", runtime.Sprites.Get("ui.button"), PickedLight);
         cursor.Ring = Glow(root, "Ring", ring, Tint.White);
         return cursor;
     }
@@ -168,11 +164,11 @@ public sealed class BoardCursor : Component
         Drop();
         _picked = cell;
         var gm = Gm!;
+        // The piece lifts and lights as it does while pressed, and stays so until dropped.
         if (gm.board[cell[0], cell[1]].piece?.thisPiece is { } visual)
         {
-            _lifted = visual;
-            _liftedScale = visual.Transform.LocalScale;
-            visual.Transform.LocalScale = _liftedScale * Lift;
+            _lifted = visual.GetComponent<PressLift>() ?? visual.AddComponent<PressLift>();
+            _lifted.Raise();
         }
     }
 
@@ -180,7 +176,7 @@ public sealed class BoardCursor : Component
     public void Drop()
     {
         _picked = null;
-        if (_lifted is { IsDestroyed: false } visual && visual.Transform.LocalScale == _liftedScale * Lift) visual.Transform.LocalScale = _liftedScale;
+        if (_lifted is { GameObject.IsDestroyed: false }) _lifted.Lower();
         _lifted = null;
     }
 
@@ -188,7 +184,6 @@ public sealed class BoardCursor : Component
     {
         var hovered = gm is not null ? HoveredCell(gm) : null;
         Place(HoverGlow!, gm, hovered, 0.9f, hovered is not null && hovered != Picked);
-        Place(PickedGlow!, gm, Picked, 0.95f, Picked is not null);
         Place(Ring!, gm, (_x, _y), 1.06f, _shown || Picked is not null);
     }
 
