@@ -6,6 +6,9 @@ public sealed record GameOptions
     /// <summary>A level to open straight away: a name ("Map1Level1") or a level file's path.</summary>
     public string? Level { get; init; }
 
+    /// <summary>A level to open in the level editor instead: a name or a path; a file not there yet is a new level.</summary>
+    public string? Edit { get; init; }
+
     /// <summary>Who plays <see cref="Level"/> in the player's place; null for the player.</summary>
     public Replays.AutoPlay? AutoPlay { get; init; }
 }

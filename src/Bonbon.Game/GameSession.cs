@@ -21,6 +21,9 @@ public sealed class GameSession
     /// <summary>The menu screen and map shown last, so the menu reopens where the player left it.</summary>
     public MenuMemory Menu { get; } = new();
 
+    /// <summary>The level open in the editor, kept while it is play-tested; null when the editor was never opened.</summary>
+    public Editor.EditorState? Editor { get; set; }
+
     /// <summary>The running level; null outside a level.</summary>
     public LevelContext? Level { get; internal set; }
 

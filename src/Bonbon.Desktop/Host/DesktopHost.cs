@@ -99,7 +99,7 @@ public sealed class DesktopHost(DesktopOptions options)
                 return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true);
             }
 
-            runtime = NewRuntime(new GameOptions { Level = options.Level });
+            runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit });
             return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false);
         }
         catch (Exception e)

@@ -34,6 +34,9 @@ internal sealed class InputFeeder
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) runtime.Pointer.Press(point);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) runtime.Pointer.Release(point);
+        // The right button cycles in the level editor; elsewhere it presses like the left one.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) runtime.Pointer.PressSecondary(point);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) runtime.Pointer.Release(point);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Canvas.ScrollAt(runtime, point, wheel);
     }

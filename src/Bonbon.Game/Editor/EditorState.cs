@@ -1,0 +1,77 @@
+namespace Bonbon.Game.Editor;
+
+/// <summary>
+/// What the editor screen works on: the edited level, the brush in hand, the guide switches, and a
+/// version that goes up with every change so the views redraw.
+/// </summary>
+public sealed class EditorState
+{
+    public EditorState(EditedLevel level)
+    {
+        Level = level;
+        var gm = level.Gm;
+        // A level that asks for no guides is still edited with all of them on.
+        var any = gm.showCorners || gm.showGrid || gm.showPaddedTile;
+        (ShowCorners, ShowGrid, ShowPaddedTile) = any ? (gm.showCorners, gm.showGrid, gm.showPaddedTile) : (true, true, true);
+    }
+
+    /// <summary>The level being edited.</summary>
+    public EditedLevel Level { get; }
+
+    /// <summary>The brush the board is painted with.</summary>
+    public Brush Brush = new(BrushKind.Panel, 2);
+
+    /// <summary>The guide switches of the editor's board.</summary>
+    public bool ShowCorners, ShowGrid, ShowPaddedTile;
+
+    /// <summary>How many drawings the guides' corners last before they are recomputed.</summary>
+    public int RefreshRate = 7;
+
+    /// <summary>Goes up with every change the screen should show.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>A message for the status line (what was saved, why not).</summary>
+    public string Status = "";
+
+    /// <summary>True after a save was refused for want of a confirmation: the next save overwrites.</summary>
+    public bool ConfirmOverwrite;
+
+    /// <summary>The level changed in the middle of an edit (a drag goes on); it is shown, not yet an undo step.</summary>
+    public void Touched() => Version++;
+
+    /// <summary>An edit ended: it becomes an undo step when it changed the level.</summary>
+    public void Commit()
+    {
+        if (Level.Commit()) ConfirmOverwrite = false;
+        Version++;
+    }
+
+    /// <summary>Undoes one step.</summary>
+    public void Undo()
+    {
+        Status = Level.Undo() ? "Undone." : "Nothing to undo.";
+        Version++;
+    }
+
+    /// <summary>Redoes one step.</summary>
+    public void Redo()
+    {
+        Status = Level.Redo() ? "Redone." : "Nothing to redo.";
+        Version++;
+    }
+
+    /// <summary>Saves; a level the loader refuses needs a second save to go over a good file.</summary>
+    public void Save()
+    {
+        var result = Level.Save(overwriteGood: ConfirmOverwrite);
+        ConfirmOverwrite = result == SaveResult.NeedsConfirmation;
+        Status = result switch
+        {
+            SaveResult.Saved => $"Saved {System.IO.Path.GetFileName(Level.Path)}.",
+            SaveResult.SavedWithProblem => $"Saved {System.IO.Path.GetFileName(Level.Path)}, but the game would refuse it.",
+            SaveResult.NeedsConfirmation => "The game would refuse this level: Save again to overwrite the good file.",
+            _ => $"Not saved: {Level.LastSaveError}",
+        };
+        Version++;
+    }
+}
