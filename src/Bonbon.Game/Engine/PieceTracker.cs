@@ -1,3 +1,4 @@
+using Bonbon.Game.Presentation;
 using Bonbon.Platform.Input;
 
 namespace Bonbon.Game.Engine;
@@ -37,6 +38,7 @@ public sealed class PieceTracker : Component, IPointerDownHandler, IPointerEnter
         drag.dragOrigin = arrayRef;
         drag.isBeingDragged = true;
         drag.PressedVisual = GameObject;
+        (GetComponent<PressLift>() ?? GameObject.AddComponent<PressLift>()).Raise();
     }
 
     /// <summary>
@@ -48,6 +50,7 @@ public sealed class PieceTracker : Component, IPointerDownHandler, IPointerEnter
         var drag = Drag;
         if (!drag.isBeingDragged || ReferenceEquals(drag.dragOrigin, arrayRef)) return;
         drag.isBeingDragged = false;
+        drag.PressedVisual?.GetComponent<PressLift>()?.Lower();
         var gm = LevelContext.Of(Runtime).gm;
         var dragOrigin = drag.dragOrigin;
         if (gm is null || Runtime.Pointer.Pressed != drag.PressedVisual) return;
