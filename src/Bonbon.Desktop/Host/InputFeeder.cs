@@ -46,8 +46,22 @@ internal sealed class InputFeeder
         // The queue catches taps shorter than a frame, which polling single keys can miss.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Map(key) is { } mapped) runtime.Keys.Press(mapped);
+            if ((Control(key) ?? Map(key)) is { } mapped) runtime.Keys.Press(mapped);
         }
+    }
+
+    // The editor's shortcuts: Ctrl with Z, Y or S.
+    private static Key? Control(KeyboardKey key)
+    {
+        if (!Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl)) return key == KeyboardKey.P ? Key.PlayTest : null;
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        return key switch
+        {
+            KeyboardKey.Z => shift ? Key.Redo : Key.Undo,
+            KeyboardKey.Y => Key.Redo,
+            KeyboardKey.S => Key.Save,
+            _ => null,
+        };
     }
 
     private void FeedFocus(GameRuntime runtime)

@@ -15,4 +15,16 @@ public enum Key
     F1,
     F2,
     F3,
+
+    /// <summary>Ctrl+Z.</summary>
+    Undo,
+
+    /// <summary>Ctrl+Y (or Ctrl+Shift+Z).</summary>
+    Redo,
+
+    /// <summary>Ctrl+S.</summary>
+    Save,
+
+    /// <summary>P: play the edited level.</summary>
+    PlayTest,
 }
