@@ -32,6 +32,9 @@ public sealed class DesktopHost(DesktopOptions options)
     /// <summary>Runs the game and returns the process's exit code (see <see cref="ExitCodes"/>).</summary>
     public int Run()
     {
+        // Painting and synthesis are pure CPU work: they run while the display is checked and the window and the device open.
+        var art = Task.Run(() => TextureLibrary.Paint(ArtCache.DefaultPath));
+        var clips = Task.Run(ProceduralSound.GenerateAll);
         if (!DisplayCheck.CanOpenWindow(out var problem))
         {
             Console.Error.WriteLine(problem);
@@ -46,9 +49,6 @@ public sealed class DesktopHost(DesktopOptions options)
         }
 
         var log = new Log { Sink = ConsoleLog.Write };
-        // Painting and synthesis are pure CPU work: they run while the window and the device open.
-        var art = Task.Run(() => TextureLibrary.Paint(ArtCache.DefaultPath));
-        var clips = Task.Run(ProceduralSound.GenerateAll);
         var screenshot = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -51,8 +51,22 @@ internal sealed class InputFeeder
             // Alt+Enter switches full screen (the window placement sees it); the game never gets that Enter.
             if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) continue;
             if (key == KeyboardKey.Tab) runtime.Keys.Press(shift ? Key.BackTab : Key.Tab);
-            else if (Map(key) is { } mapped) runtime.Keys.Press(mapped);
+            else if ((Control(key) ?? Map(key)) is { } mapped) runtime.Keys.Press(mapped);
         }
+    }
+
+    // The editor's shortcuts: Ctrl with Z, Y or S.
+    private static Key? Control(KeyboardKey key)
+    {
+        if (!Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl)) return key == KeyboardKey.P ? Key.PlayTest : null;
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        return key switch
+        {
+            KeyboardKey.Z => shift ? Key.Redo : Key.Undo,
+            KeyboardKey.Y => Key.Redo,
+            KeyboardKey.S => Key.Save,
+            _ => null,
+        };
     }
 
     private void FeedFocus(GameRuntime runtime)

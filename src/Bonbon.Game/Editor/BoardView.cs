@@ -16,7 +16,7 @@ namespace Bonbon.Game.Editor;
 public sealed class BoardView : Component, IPointerLayer
 {
     private static readonly Tint GapColour = Tint.FromHex(0x3A2030, 0.35f);
-    private static readonly Tint WallColour = Tint.FromHex(0x6B3A2E);
+    private static readonly Tint WallColour = Tint.FromHex(0xFF5FA2);
     private static readonly Tint GroupColour = Tint.FromHex(0xFFFFFF);
     private static readonly Tint HoverColour = Tint.FromHex(0xFFE070, 0.9f);
 

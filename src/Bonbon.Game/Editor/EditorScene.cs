@@ -50,6 +50,7 @@ public static class EditorScene
         Tool(root, "Undo", new Vector2(70, 94), state.Undo);
         Tool(root, "Redo", new Vector2(190, 94), state.Redo);
         Tool(root, "Save", new Vector2(310, 94), state.Save);
+        Tool(root, "Play", new Vector2(430, 94), () => state.PlayTest(runtime));
 
         Panel(root, "Board bench", BoardCentre, BoardSize + new Vector2(24, 24));
         var board = UIRect.Stretch(root, "Board").GameObject.AddComponent<BoardView>();
@@ -175,14 +176,19 @@ public static class EditorScene
         }
     }
 
-    /// <summary>The editor's keys: Escape goes home.</summary>
+    /// <summary>The editor's keys: Ctrl+Z undoes, Ctrl+Y redoes, Ctrl+S saves, P play-tests, Escape goes home.</summary>
     private sealed class EditorKeys : Component
     {
         public EditorState State = null!;
 
         protected override void Update()
         {
-            if (Runtime.Keys.WasPressed(Key.Back)) Runtime.Scenes.LoadScene(Progress.MyScenes.Home);
+            var keys = Runtime.Keys;
+            if (keys.WasPressed(Key.Undo)) State.Undo();
+            if (keys.WasPressed(Key.Redo)) State.Redo();
+            if (keys.WasPressed(Key.Save)) State.Save();
+            if (keys.WasPressed(Key.PlayTest)) State.PlayTest(Runtime);
+            if (keys.WasPressed(Key.Back)) Runtime.Scenes.LoadScene(Progress.MyScenes.Home);
         }
     }
 }

@@ -1,3 +1,7 @@
+using Bonbon.Game.Progress;
+using Bonbon.Platform.Files;
+using Bonbon.Platform.Hosting;
+
 namespace Bonbon.Game.Editor;
 
 /// <summary>
@@ -44,6 +48,42 @@ public sealed class EditorState
     {
         if (Level.Commit()) ConfirmOverwrite = false;
         Version++;
+    }
+
+    /// <summary>True while the level is being play-tested: going home from the play scene comes back to the editor.</summary>
+    public bool PlayTesting { get; private set; }
+
+    /// <summary>The file a play-test plays: the edited level as it stands, beside the other temporary files.</summary>
+    public static string PlayTestFile => System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"bonbon-playtest-{Environment.ProcessId}.json");
+
+    /// <summary>Plays the level as it stands in the play scene; a level the game would refuse is not played.</summary>
+    public void PlayTest(GameRuntime runtime)
+    {
+        if (Level.Problem is not null)
+        {
+            Status = "The game would refuse this level, so it cannot be played yet.";
+            Version++;
+            return;
+        }
+
+        AtomicFile.Write(PlayTestFile, Level.Text);
+        PlayTesting = true;
+        GameSession.Of(runtime).Controller.PickFile(PlayTestFile);
+        runtime.Scenes.LoadScene(MyScenes.Level);
+    }
+
+    /// <summary>
+    /// Called as the home screen opens: after a play-test it goes back to the editor instead, with the
+    /// edit as it was. True when it did.
+    /// </summary>
+    public static bool ReturnFromPlayTest(GameRuntime runtime)
+    {
+        if (GameSession.Of(runtime).Editor is not { PlayTesting: true } state) return false;
+        state.PlayTesting = false;
+        state.Status = "Back from the play-test.";
+        state.Version++;
+        runtime.Scenes.LoadScene(EditorScene.SceneName);
+        return true;
     }
 
     /// <summary>Undoes one step.</summary>

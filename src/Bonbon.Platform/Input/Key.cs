@@ -25,4 +25,16 @@ public enum Key
     A,
     S,
     D,
+
+    /// <summary>Ctrl+Z.</summary>
+    Undo,
+
+    /// <summary>Ctrl+Y (or Ctrl+Shift+Z).</summary>
+    Redo,
+
+    /// <summary>Ctrl+S.</summary>
+    Save,
+
+    /// <summary>P: play the edited level.</summary>
+    PlayTest,
 }

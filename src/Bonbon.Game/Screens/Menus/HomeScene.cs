@@ -20,6 +20,7 @@ public static class HomeScene
 
     public static void Build(GameRuntime runtime)
     {
+        if (Editor.EditorState.ReturnFromPlayTest(runtime)) return;
         var backdrop = Backdrop.Place(runtime);
         var music = backdrop.AddComponent<AudioSource>();
         music.Clip = runtime.Audio.Clip("music.0");
