@@ -5,6 +5,7 @@ using Bonbon.Game.Replays;
 using Bonbon.Game.Screens;
 using Bonbon.Game.Screens.Menus;
 using Bonbon.Game.Screens.Play;
+using Bonbon.Game.Settings;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Storage;
 
@@ -19,6 +20,8 @@ public static partial class BonbonGame
     /// </summary>
     public static void Start(GameRuntime runtime, GameOptions options)
     {
+        GameSettings.Of(runtime).Apply();
+        runtime.Focus.Ring = runtime.Sprites.Get("ui.focus");
         runtime.Resources.AddProvider(LevelFileLoader.Provider(runtime.Log));
         runtime.Scenes.Register(FirstScene.SceneName, FirstScene.Build);
         runtime.Scenes.Register(SplashScreen.SceneName, SplashScreen.Build);
