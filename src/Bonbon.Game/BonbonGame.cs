@@ -5,7 +5,9 @@ using Bonbon.Game.Replays;
 using Bonbon.Game.Screens;
 using Bonbon.Game.Screens.Menus;
 using Bonbon.Game.Screens.Play;
+using Bonbon.Game.Settings;
 using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Storage;
 
 namespace Bonbon.Game;
 
@@ -18,15 +20,24 @@ public static partial class BonbonGame
     /// </summary>
     public static void Start(GameRuntime runtime, GameOptions options)
     {
+        GameSettings.Of(runtime).Apply();
+        runtime.Focus.Ring = runtime.Sprites.Get("ui.focus");
         runtime.Resources.AddProvider(LevelFileLoader.Provider(runtime.Log));
         runtime.Scenes.Register(FirstScene.SceneName, FirstScene.Build);
         runtime.Scenes.Register(SplashScreen.SceneName, SplashScreen.Build);
         runtime.Scenes.Register(HomeScene.SceneName, HomeScene.Build);
         runtime.Scenes.Register(LoadingScreen.SceneName, LoadingScreen.Build);
         runtime.Scenes.Register(PlayScene.SceneName, PlayScene.Build);
-        if (options.Level is { } level)
+        runtime.Scenes.Register(Editor.EditorScene.SceneName, Editor.EditorScene.Build);
+        GameSession.Of(runtime).Simulator = options.Simulator;
+        if (options.Edit is { } edited)
         {
-            Pick(level);
+            Editor.EditorScene.Open(runtime, edited);
+        }
+        else if (options.Level is { } level)
+        {
+            // Someone else's play (a replay) is watched, not played: its result must not reach the saved progress.
+            Pick(level, saved: options.AutoPlay is null);
             runtime.Scenes.LoadNow(PlayScene.SceneName);
             if (options.AutoPlay is { } autoPlay && GameSession.Of(runtime).Level?.gm is { } gm)
             {
@@ -48,16 +59,16 @@ public static partial class BonbonGame
         foreach (var popup in popups) popup.GameObject.SetActive(false);
     }
 
-    // A level of a map ("Map2Level5") is played and saved as if picked from the menus; any other
-    // level name or file is played with nothing saved.
-    private static void Pick(string level)
+    // A level of a map ("Map2Level5") is played as if picked from the menus, and saved unless told
+    // otherwise; any other level name or file is played with nothing saved.
+    private static void Pick(string level, bool saved)
     {
         var match = MapLevelName().Match(level);
         if (match.Success
             && int.TryParse(match.Groups[1].Value, out var map) && new Map(map).LevelCount > 0
             && int.TryParse(match.Groups[2].Value, out var number) && number <= new Map(map).LevelCount)
         {
-            GameController.Instance.PickLevel(new Level(map, number));
+            GameController.Instance.PickLevel(saved ? new Level(map, number) : new Level(map, number, new MemoryPreferenceStore()));
         }
         else
         {

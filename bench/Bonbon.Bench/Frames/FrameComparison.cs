@@ -44,14 +44,15 @@ internal static class FrameComparison
         var p99s = new List<double>();
         for (var round = 1; round <= Rounds; round++)
         {
-            var (game, plain, allocated) = Round(session, recording, moves);
+            var (game, plain, steps, allocated) = Round(session, recording, moves);
             var ratio = (Percentile(game, 0.5) / Percentile(plain, 0.5), Percentile(game, 0.99) / Percentile(plain, 0.99));
             medians.Add(ratio.Item1);
             p99s.Add(ratio.Item2);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"round {round}: game median {Percentile(game, 0.5):F2} ms p99 {Percentile(game, 0.99):F2} ms worst {Percentile(game, 1):F2} ms, " +
                 $"plain median {Percentile(plain, 0.5):F2} ms p99 {Percentile(plain, 0.99):F2} ms worst {Percentile(plain, 1):F2} ms, " +
-                $"ratio median {ratio.Item1:F2}x p99 {ratio.Item2:F2}x, game allocation {allocated / (double)game.Length:F1} B a frame"));
+                $"ratio median {ratio.Item1:F2}x p99 {ratio.Item2:F2}x; engine step median {Percentile(steps, 0.5):F3} ms p99 {Percentile(steps, 0.99):F3} ms worst {Percentile(steps, 1):F3} ms; " +
+                $"game allocation {allocated / (double)game.Length:F1} B a frame"));
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -60,10 +61,11 @@ internal static class FrameComparison
     }
 
     // One game frame, then the plain loop's replay of that same frame, for every frame after the warm-up.
-    private static (double[] Game, double[] Plain, long Allocated) Round(BenchSession session, DrawRecording recording, bool moves)
+    private static (double[] Game, double[] Plain, double[] Steps, long Allocated) Round(BenchSession session, DrawRecording recording, bool moves)
     {
         var game = new double[session.Frames];
         var plain = new double[session.Frames];
+        var steps = new double[session.Frames];
         long allocated = 0;
         using var runtime = session.StartPlay();
         var play = new ShowcasePlay(runtime, moves);
@@ -72,7 +74,9 @@ internal static class FrameComparison
             var measured = frame - FrameTimings.WarmUpFrames;
             var start = Stopwatch.GetTimestamp();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            session.Draw(runtime, play);
+            play.Step();
+            var stepped = Stopwatch.GetTimestamp();
+            session.Render(runtime);
             session.Window.Present();
             if (measured >= 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             var between = Stopwatch.GetTimestamp();
@@ -83,11 +87,13 @@ internal static class FrameComparison
             if (measured < 0) continue;
             game[measured] = Stopwatch.GetElapsedTime(start, between).TotalMilliseconds;
             plain[measured] = Stopwatch.GetElapsedTime(between, end).TotalMilliseconds;
+            steps[measured] = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
         }
 
         Array.Sort(game);
         Array.Sort(plain);
-        return (game, plain, allocated);
+        Array.Sort(steps);
+        return (game, plain, steps, allocated);
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];

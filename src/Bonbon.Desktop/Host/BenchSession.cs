@@ -22,7 +22,8 @@ internal sealed record BenchSession(DesktopWindow Window, FrameRenderer Renderer
         while (timings.Frames < frames + FrameTimings.WarmUpFrames && !Window.CloseRequested)
         {
             timings.BeginFrame(DesktopHost.MaxFrameSeconds);
-            Draw(runtime, play);
+            play.Step();
+            Render(runtime);
             timings.BeforePresent();
             Window.Present();
             timings.Presented();
@@ -31,10 +32,9 @@ internal sealed record BenchSession(DesktopWindow Window, FrameRenderer Renderer
         return (timings, play);
     }
 
-    /// <summary>One frame of the play, drawn but not yet shown: game time moves one 60th whatever the frame took.</summary>
-    public void Draw(GameRuntime runtime, ShowcasePlay play)
+    /// <summary>Draws the runtime's frame in the window, not yet shown.</summary>
+    public void Render(GameRuntime runtime)
     {
-        play.Step();
         Window.BeginFrame();
         Renderer.Draw(runtime, Window.Letterbox);
     }

@@ -34,6 +34,9 @@ internal sealed class InputFeeder
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) runtime.Pointer.Press(point);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) runtime.Pointer.Release(point);
+        // The right button cycles in the level editor; elsewhere it presses like the left one.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) runtime.Pointer.PressSecondary(point);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) runtime.Pointer.Release(point);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Canvas.ScrollAt(runtime, point, wheel);
     }
@@ -41,10 +44,29 @@ internal sealed class InputFeeder
     private static void FeedKeys(GameRuntime runtime)
     {
         // The queue catches taps shorter than a frame, which polling single keys can miss.
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Map(key) is { } mapped) runtime.Keys.Press(mapped);
+            // Alt+Enter switches full screen (the window placement sees it); the game never gets that Enter.
+            if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) continue;
+            if (key == KeyboardKey.Tab) runtime.Keys.Press(shift ? Key.BackTab : Key.Tab);
+            else if ((Control(key) ?? Map(key)) is { } mapped) runtime.Keys.Press(mapped);
         }
+    }
+
+    // The editor's shortcuts: Ctrl with Z, Y or S.
+    private static Key? Control(KeyboardKey key)
+    {
+        if (!Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl)) return key == KeyboardKey.P ? Key.PlayTest : null;
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        return key switch
+        {
+            KeyboardKey.Z => shift ? Key.Redo : Key.Undo,
+            KeyboardKey.Y => Key.Redo,
+            KeyboardKey.S => Key.Save,
+            _ => null,
+        };
     }
 
     private void FeedFocus(GameRuntime runtime)
@@ -71,6 +93,12 @@ internal sealed class InputFeeder
         KeyboardKey.F1 => Key.F1,
         KeyboardKey.F2 => Key.F2,
         KeyboardKey.F3 => Key.F3,
+        KeyboardKey.Q => Key.Q,
+        KeyboardKey.W => Key.W,
+        KeyboardKey.E => Key.E,
+        KeyboardKey.A => Key.A,
+        KeyboardKey.S => Key.S,
+        KeyboardKey.D => Key.D,
         _ => null,
     };
 }

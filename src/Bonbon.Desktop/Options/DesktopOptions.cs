@@ -15,6 +15,7 @@ public sealed record DesktopOptions
           --windowed WxH          open a window of W x H pixels instead of fitting the screen
           --seed N                seed the game's random numbers (default: new each launch)
           --level NAME|PATH       start on this level (a level name or a level file)
+          --edit NAME|PATH        open the level editor on this level (a new one if the file is not there)
           --screenshot PATH       save the window as a PNG at PATH after --frames frames, then exit
           --frames N              how many frames to run before the screenshot (needs --screenshot)
           --timings               print start-up and frame times to stderr
@@ -33,6 +34,9 @@ public sealed record DesktopOptions
 
     /// <summary>The level to start on, as given (a name or a path), or null for the game's first screen.</summary>
     public string? Level { get; init; }
+
+    /// <summary>The level to open in the editor, as given, or null.</summary>
+    public string? Edit { get; init; }
 
     /// <summary>Where to save the screenshot, exactly as given (relative to the working directory), or null.</summary>
     public string? ScreenshotPath { get; init; }
@@ -80,6 +84,10 @@ public sealed record DesktopOptions
                     if (string.IsNullOrWhiteSpace(value)) return OptionsParse.Fail("--level needs a level name or path");
                     options = options with { Level = value };
                     break;
+                case "--edit":
+                    if (string.IsNullOrWhiteSpace(value)) return OptionsParse.Fail("--edit needs a level name or path");
+                    options = options with { Edit = value };
+                    break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4) return OptionsParse.Fail($"--screenshot saves a PNG: the path must end in .png, not '{value}'");
                     options = options with { ScreenshotPath = value };
@@ -102,11 +110,12 @@ public sealed record DesktopOptions
         if (options.Frames is not null && options.ScreenshotPath is null) return OptionsParse.Fail("--frames only goes with --screenshot");
         if (options.ScreenshotPath is not null && options.Frames is null && options.BenchFrames is null) return OptionsParse.Fail("--screenshot needs --frames N or --bench-frames N");
         if (options.Replay is not null && (options.Level is not null || options.Seed is not null || options.BenchFrames is not null)) return OptionsParse.Fail("--replay brings its own level and seed: leave out --level, --seed and --bench-frames");
+        if (options.Edit is not null && (options.Level is not null || options.Replay is not null || options.BenchFrames is not null)) return OptionsParse.Fail("--edit opens the editor: leave out --level, --replay and --bench-frames");
         if (options.BenchFrames is not null && options.Frames is not null) return OptionsParse.Fail("--bench-frames counts its own frames: leave out --frames");
         return OptionsParse.Run(options);
     }
 
-    private static bool TakesValue(string name) => name is "--windowed" or "--seed" or "--level" or "--screenshot" or "--frames" or "--bench-frames" or "--replay";
+    private static bool TakesValue(string name) => name is "--windowed" or "--seed" or "--level" or "--edit" or "--screenshot" or "--frames" or "--bench-frames" or "--replay";
 
     private static bool TryParseCount(string text, out int count) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1;

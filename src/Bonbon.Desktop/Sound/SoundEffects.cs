@@ -108,12 +108,11 @@ internal static class SoundEffects
         return Finish(b);
     }
 
-    // Dull two-step bump, low and muffled: "that did not work".
+    // One dull bump, low and muffled, sagging in pitch: "that did not work". Nothing like the swap's swish.
     private static SampleBuffer BadMove()
     {
-        var b = new SampleBuffer(0.3);
-        b.Add(0, 0.12, 1f, o => Glide(o, _ => 196f, t => Decay(t, 0.04f), 0.35f));
-        b.Add(0.13, 0.16, 1f, o => Glide(o, _ => 165f, t => Decay(t, 0.05f), 0.35f));
+        var b = new SampleBuffer(0.22);
+        b.Add(0, 0.2, 1f, o => Glide(o, t => 190f - 140f * t, t => Decay(t, 0.06f), 0.35f));
         return Finish(b, 0.6f);
     }
 

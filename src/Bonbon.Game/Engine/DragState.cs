@@ -1,3 +1,5 @@
+using Bonbon.Game.Presentation;
+
 namespace Bonbon.Game.Engine;
 
 /// <summary>The player's drag on the board of one level, shared by the touch trackers of all its pieces.</summary>
@@ -16,6 +18,7 @@ public sealed class DragState
     /// <summary>No drag is in progress any more.</summary>
     public void End()
     {
+        PressedVisual?.GetComponent<PressLift>()?.Lower();
         isBeingDragged = false;
         PressedVisual = null;
     }

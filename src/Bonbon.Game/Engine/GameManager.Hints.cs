@@ -1,3 +1,4 @@
+using Bonbon.Game.Presentation;
 using Bonbon.Platform.Tweens;
 
 namespace Bonbon.Game.Engine;
@@ -76,10 +77,20 @@ public sealed partial class GameManager
     {
         animScript?.doAnim(animType.NOMOREMOVES, 0, 0);
         KeloRelay.onNoMoreMoves();
-        yield return Wait.Seconds(noMoreMoveResetTime);
+        // The old candies start to go a moment before the re-dressing; the wait in all is the same.
+        var going = MathF.Min(ReshuffleMotion.OutSeconds, noMoreMoveResetTime);
+        yield return Wait.Seconds(noMoreMoveResetTime - going);
+        ReshuffleMotion.SpinOut(this);
+        yield return Wait.Seconds(going);
+        var redressed = new List<Board>();
         for (var x = 0; x < board.GetLength(0); x++)
             for (var y = 0; y < board.GetLength(1); y++)
-                board[x, y].reset(pieceTypes[0], ranType());
+            {
+                var cell = board[x, y];
+                if (ReshuffleMotion.Takes(cell)) redressed.Add(cell);
+                cell.reset(pieceTypes[0], ranType());
+            }
+        ReshuffleMotion.SpinIn(this, redressed);
         KeloRelay.onComboEnd();
         KeloRelay.onBoardReset();
         checkedPossibleMove = false;

@@ -1,3 +1,5 @@
+using Bonbon.Game.Presentation;
+
 namespace Bonbon.Game.Engine;
 
 public sealed partial class GameManager
@@ -26,7 +28,11 @@ public sealed partial class GameManager
         var a = board[x1, y1];
         var b = board[x2, y2];
         if (!a.allNeighbourBoards.Contains(b)) return;
-        if (a.getSubPanelBetween(b) is { } wall && !wall.isSwitchable()) return;
+        if (a.getSubPanelBetween(b) is { } wall && !wall.isSwitchable())
+        {
+            SwapAnswers.Flash(wall);
+            return;
+        }
         if (!a.panel.isSwitchable() || !b.panel.isSwitchable()) return;
         if (a.isFalling || b.isFalling || !a.isFilled || !b.isFilled) return;
         if (!AcceptsMoves(a.piece!) || !AcceptsMoves(b.piece!)) return;
@@ -144,6 +150,7 @@ public sealed partial class GameManager
         _revertsRunning++;
         ExchangePieces(a, b);
         yield return Wait.Seconds(gemSwitchSpeed);
+        SwapAnswers.Refuse(a, b);
         a.isFalling = b.isFalling = false;
         a.isActive = b.isActive = true;
         _revertsRunning--;

@@ -125,6 +125,8 @@ public class BombPiece : PowerPiece
             var swollen = visual.Transform.LocalScale * PulseScale;
             Pulse(thisGp, swollen);
             Pulse(otherGp, swollen);
+            CountdownGlow.Run(visual, hold);
+            CountdownGlow.Run(otherGp.thisPiece, hold);
         }
         doBombPower(posA, radius);
         doBombPower(posB, radius);

@@ -83,6 +83,7 @@ public class SpecialFive : PowerPiece
         {
             Audio?.matchFiveSoundFx.play();
             PlayEffect(animType.RAINBOW, CellAt(arrayRef));
+            ColourBeam.Reach(gm, thisBd, slotNum, delay);
         }
         gm.destroyInTimeMarked(thisBd, delay, scorePerCube);
         yield return Wait.Seconds(delay);

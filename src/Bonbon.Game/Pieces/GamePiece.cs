@@ -79,7 +79,7 @@ public sealed class GamePiece
         tracker.arrayRef = master.arrayRef;
     }
 
-    /// <summary>Releases the visual: back to the pool, reset (tracker on, no mask, at rest, no tweens, unit scale), or destroyed.</summary>
+    /// <summary>Releases the visual: back to the pool, reset (tracker on, no mask, at rest and unpressed, no tweens, unit scale), or destroyed.</summary>
     public void destroyCall()
     {
         var visual = thisPiece;
@@ -93,6 +93,8 @@ public sealed class GamePiece
         if (visual.GetComponent<PieceTracker>() is { } tracker) tracker.Enabled = true;
         if (visual.GetComponent<EdgeMask>() is { } mask) mask.Enabled = false;
         visual.GetComponent<FallMotion>()?.Stop();
+        visual.GetComponent<PressLift>()?.Drop();
+        SpriteGlow.Off(visual);
         var runtime = visual.Runtime ?? GameRuntime.Current;
         runtime?.Tweens.Cancel(visual);
         visual.Transform.LocalScale = Vector3.One;

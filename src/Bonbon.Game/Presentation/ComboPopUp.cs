@@ -1,3 +1,4 @@
+using Bonbon.Game.Engine;
 using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Tweens;
 
@@ -20,20 +21,38 @@ public sealed class ComboPopUp : Component
         combotxt = GetComponent<TextLabel>();
         oriScale = Transform.LocalScale;
         Transform.LocalScale = Vector3.Zero;
-        newSize = oriScale * 1.5f;
+        newSize = oriScale * 1.25f;
     }
 
-    /// <summary>Shows "Combo" and the count for 1.5 s: a pop to 1.5 times its size, a settle, then gone.</summary>
+    /// <summary>
+    /// Shows "Combo" and the count for 1.5 s just below the board, where it hides none of the play: a pop
+    /// to 1.25 times its size, a settle, then gone.
+    /// </summary>
     public IEnumerator<object?> displayCombo(int num)
     {
         // A restarted banner must not be finished off by the previous run's tween.
         Runtime.Tweens.Cancel(GameObject);
         Transform.LocalScale = Vector3.Zero;
+        if (KeloUtils.gm is { } gm) Transform.Position = BelowBoard(gm, Transform.Position.Z);
         if (combotxt is not null) combotxt.Text = "Combo\n" + num;
         Runtime.Tweens.Scale(GameObject, newSize, 0.5f).SetEase(Ease.OutElastic);
         yield return Wait.Seconds(0.5f);
         Runtime.Tweens.Scale(GameObject, oriScale, 0.5f).SetEase(Ease.OutElastic);
         yield return Wait.Seconds(1f);
         Transform.LocalScale = Vector3.Zero;
+    }
+
+    // Centred under the lowest cell, a little more than a cell below it.
+    private static Vector3 BelowBoard(GameManager gm, float z)
+    {
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue;
+        foreach (var cell in gm.board)
+        {
+            if (!cell.panel.isFillable()) continue;
+            left = MathF.Min(left, cell.position.X);
+            right = MathF.Max(right, cell.position.X);
+            bottom = MathF.Min(bottom, cell.position.Y);
+        }
+        return left > right ? new Vector3(gm.Transform.Position.X, gm.Transform.Position.Y, z) : new Vector3((left + right) / 2, bottom - 1.4f * gm.size, z);
     }
 }

@@ -1,5 +1,3 @@
-using Bonbon.Platform.Tweens;
-
 namespace Bonbon.Game.Presentation;
 
 /// <summary>
@@ -22,7 +20,8 @@ public sealed class FallMotion : Component
     private float _cruise;
     private bool _landing;
     private Vector3 _restScale;
-    private Tween _squash;
+    // Driven here rather than by a tween: pieces land by the dozen in a cascade, and a frame allocates nothing.
+    private float _squashAge = -1;
 
     /// <summary>The visual is still on its way to the cell it is heading for.</summary>
     public bool IsMoving { get; private set; }
@@ -61,6 +60,7 @@ public sealed class FallMotion : Component
 
     protected override void Update()
     {
+        if (_squashAge >= 0) Squashing(Runtime.Clock.DeltaTime);
         if (!IsMoving) return;
         var dt = Runtime.Clock.DeltaTime;
         _speed = MathF.Min(_speed + _cruise / GatherSeconds * dt, _cruise);
@@ -82,28 +82,34 @@ public sealed class FallMotion : Component
         Squash();
     }
 
-    // Flattens along the fall and widens across it, then springs back.
     private void Squash()
     {
         StopSquash();
         _restScale = Transform.LocalScale;
-        var rest = _restScale;
+        _squashAge = 0;
+    }
+
+    // Flattens along the fall and widens across it, then springs back.
+    private void Squashing(float dt)
+    {
+        _squashAge += dt;
+        var t = _squashAge / SquashSeconds;
+        if (t >= 1)
+        {
+            StopSquash();
+            return;
+        }
         var along = new Vector3(MathF.Abs(_heading.X), MathF.Abs(_heading.Y), 0);
         if (along == Vector3.Zero) along = Vector3.UnitY;
         var across = new Vector3(along.Y, along.X, 0);
-        var visual = GameObject;
-        _squash = Runtime.Tweens.Value(0f, 1f, SquashSeconds, t =>
-        {
-            var k = MathF.Sin(MathF.PI * t) * (1 - 0.35f * t);
-            visual.Transform.LocalScale = rest * (Vector3.One - along * (SquashAlong * k) + across * (SquashAcross * k));
-        }, visual);
-        _squash.OnComplete(() => visual.Transform.LocalScale = rest);
+        var k = MathF.Sin(MathF.PI * t) * (1 - 0.35f * t);
+        Transform.LocalScale = _restScale * (Vector3.One - along * (SquashAlong * k) + across * (SquashAcross * k));
     }
 
     private void StopSquash()
     {
-        if (!_squash.IsActive) return;
-        _squash.Cancel();
+        if (_squashAge < 0) return;
+        _squashAge = -1;
         Transform.LocalScale = _restScale;
     }
 }

@@ -32,7 +32,22 @@ public sealed class PointerInput
     internal void Register(BoxCollider c) => _colliders.Add(c);
     internal void Unregister(BoxCollider c) => _colliders.Remove(c);
 
-    public void Press(Vector2 screen) => Handle(PointerPhase.Press, screen, ToWorld(screen));
+    /// <summary>True from a press of the secondary button (the right mouse button) until its release.</summary>
+    public bool IsSecondary { get; private set; }
+
+    public void Press(Vector2 screen)
+    {
+        IsSecondary = false;
+        Handle(PointerPhase.Press, screen, ToWorld(screen));
+    }
+
+    /// <summary>A press of the secondary button: like <see cref="Press"/>, with <see cref="IsSecondary"/> set until the release.</summary>
+    public void PressSecondary(Vector2 screen)
+    {
+        IsSecondary = true;
+        Handle(PointerPhase.Press, screen, ToWorld(screen));
+    }
+
     public void Move(Vector2 screen) => Handle(PointerPhase.Move, screen, ToWorld(screen));
     public void Release(Vector2 screen) => Handle(PointerPhase.Release, screen, ToWorld(screen));
 

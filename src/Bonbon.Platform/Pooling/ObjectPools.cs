@@ -17,6 +17,12 @@ public sealed class ObjectPools
     private readonly Dictionary<string, Pool> _pools = new();
     private readonly Dictionary<GameObject, (Pool Pool, GameObject Template)> _owners = new(ReferenceEqualityComparer.Instance);
 
+    // Spawned objects usually go with their level rather than back to the pool; once the record of
+    // owners has doubled since the last look, the destroyed ones (and the resting copies of templates
+    // that went with their level) are forgotten, so a long session does not keep every level's objects.
+    private const int FirstPruneCount = 256;
+    private int _pruneAt = FirstPruneCount;
+
     internal ObjectPools(GameRuntime runtime) => _runtime = runtime;
 
     private sealed class Pool(string name)
@@ -55,7 +61,31 @@ public sealed class ObjectPools
         }
         var copy = GameObject.Instantiate(template, position, parent);
         _owners[copy] = (p, template);
+        if (_owners.Count >= _pruneAt) ForgetDestroyed();
         return copy;
+    }
+
+    /// <summary>How many spawned objects the pools know of (resting or in use).</summary>
+    internal int KnownObjects => _owners.Count;
+
+    private void ForgetDestroyed()
+    {
+        foreach (var (go, _) in _owners)
+            if (go.IsDestroyed || go.Runtime is null)
+                _owners.Remove(go);
+        foreach (var pool in _pools.Values)
+            foreach (var (template, stack) in pool.Resting)
+            {
+                if (!template.IsDestroyed) continue;
+                // Nothing spawns from a destroyed template again: its resting copies only take room.
+                foreach (var go in stack)
+                {
+                    _owners.Remove(go);
+                    if (!go.IsDestroyed) GameObject.Destroy(go);
+                }
+                pool.Resting.Remove(template);
+            }
+        _pruneAt = Math.Max(FirstPruneCount, _owners.Count * 2);
     }
 
     /// <summary>Returns a spawned object to its pool; an object that came from no pool is destroyed instead.</summary>

@@ -1,9 +1,11 @@
 using Bonbon.Game;
 using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Engine;
+using Bonbon.Game.Progress;
 using Bonbon.Game.Replays;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Scene;
+using Bonbon.Platform.Storage;
 using Bonbon.Sim.Bots;
 using Bonbon.Sim.Plays;
 
@@ -84,6 +86,24 @@ public sealed class SimPlayTests : IDisposable
         var gm = KeloUtils.gm;
         Assert.True(host.RunUntil(() => gm.gameState == GameState.GameOver, settings.MaxGameSeconds));
         Assert.Equal((recorded.Score, recorded.Moves), (gm.score, gm.moves));
+    }
+
+    [Fact]
+    public void Watching_a_replay_of_a_map_level_leaves_the_saved_progress_alone()
+    {
+        var settings = new PlaySettings(BotSettings.Greedy(1));
+        var recorded = Play.Run(Template("Map1Level1"), 2, settings, keepSwaps: true);
+        var saved = new MemoryPreferenceStore();
+
+        using var host = new HeadlessHost(2, saved);
+        BonbonGame.Start(host.Runtime, new GameOptions { Level = "Map1Level1", AutoPlay = new AutoPlay(new ReplayMoves(recorded.Swaps), settings.ThinkSeconds) });
+        var gm = KeloUtils.gm;
+        Assert.True(host.RunUntil(() => gm.gameState == GameState.GameOver, settings.MaxGameSeconds));
+        host.Step(60);
+
+        Assert.Equal(recorded.Score, gm.score);
+        Assert.Equal(0, new Level(1, 1, saved).BestScore);
+        Assert.Equal(0, new Level(1, 1, saved).GainStars);
     }
 
     private static GameObject Template(string level) => LevelFileLoader.Read(level).Template!;

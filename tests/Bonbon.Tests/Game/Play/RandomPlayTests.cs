@@ -89,7 +89,9 @@ public abstract class RandomPlayTests
         var builder = new LevelTemplateBuilder().Colours(5);
         var template = (type == BoardType.Square ? builder.Square(width, height) : builder.Hexagon(width, height)).Build();
         template.GetComponent<GameManager>()!.currentGravity = gravity;
-        template.GetComponent<WinningConditions>()!.startGameImmediately = false;
+        var rules = template.GetComponent<WinningConditions>()!;
+        rules.startGameImmediately = false;
+        rules.isScoreGame = false; // no goal, no limit: the level plays on for the whole two minutes
         return template;
     }
 
@@ -104,7 +106,9 @@ public abstract class RandomPlayTests
             engine.StartGame();
             return engine;
         }
-        GameObject.Instantiate(LevelFileLoader.Read(levelName).Template!);
+        // The level's own rules would end it within a minute; the drags are meant for the whole two.
+        var rules = GameObject.Instantiate(LevelFileLoader.Read(levelName).Template!).GetComponent<WinningConditions>()!;
+        rules.isMaxMovesGame = rules.isTimerGame = rules.isScoreGame = rules.isClearShadedGame = rules.isGetTypesGame = rules.isTreasureGame = false;
         host.Step();
         return KeloUtils.gm;
     }

@@ -3,6 +3,7 @@ using Bonbon.Game.Engine;
 using Bonbon.Game.Pieces;
 using Bonbon.Platform.Diagnostics;
 using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Scene;
 
 namespace Bonbon.Tests.Game.Powers;
@@ -90,5 +91,72 @@ public class DemoSpecialsTests
         Assert.Equal(moves + 1, gm.moves);
         host.Advance(20);
         Assert.DoesNotContain(host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+}
+
+/// <summary>The five-special's wait shows what it will take.</summary>
+public class ColourBeamTests
+{
+    [Fact]
+    public void While_a_five_special_waits_a_beam_reaches_each_candy_of_the_colour_and_all_are_gone_with_them()
+    {
+        using var host = new HeadlessHost(1);
+        var loaded = LevelFileLoader.Read("DemoSpecialsFive");
+        GameObject.Instantiate(loaded.Template!);
+        host.Step();
+        var gm = KeloUtils.gm;
+        var (five, partner) = (gm.board[1, 1], gm.board[1, 2]);
+        var colour = partner.piece!.slotNum;
+
+        host.Press(five.position);
+        host.Move(partner.position);
+        host.Release(partner.position);
+        host.Advance(gm.gemSwitchSpeed + 0.05);
+        var taken = gm.board.Cast<Board>().Count(c => c.isFilled && !c.pd!.isSpecial && c.piece!.slotNum == colour);
+        Assert.Equal(taken, Beams(gm).Count);
+
+        host.Advance(SpecialFive.ColourClearDelay * 0.8);
+        Assert.All(Beams(gm), b => Assert.True(b.GetComponent<SpriteRenderer>()!.Color.A > 0, "a beam has not reached its candy"));
+
+        host.Advance(SpecialFive.ColourClearDelay);
+        Assert.Empty(Beams(gm));
+    }
+
+    private static List<GameObject> Beams(GameManager gm) =>
+        gm.Transform.Children.Select(c => c.GameObject).Where(g => g.Name == "Colour beam").ToList();
+}
+
+/// <summary>Two bombs swapped together wait for their second blast; the wait reads as a countdown.</summary>
+public class BombCountdownTests
+{
+    [Fact]
+    public void Two_swapped_bombs_flash_faster_and_faster_until_their_second_blast()
+    {
+        using var host = new HeadlessHost(1);
+        var loaded = LevelFileLoader.Read("DemoSpecialsLines");
+        GameObject.Instantiate(loaded.Template!);
+        host.Step();
+        var gm = KeloUtils.gm;
+        var (from, to) = (gm.board[3, 1], gm.board[4, 1]);
+        var visual = from.piece!.thisPiece!;
+
+        host.Press(from.position);
+        host.Move(to.position);
+        host.Release(to.position);
+        host.Advance(gm.gemSwitchSpeed + 0.02);
+        var glow = visual.Transform.Children.Select(c => c.GameObject.GetComponent<SpriteRenderer>()).Single(r => r is { Additive: true })!;
+
+        // Flashes counted as the glow rising through half its brightness, in each half of the wait.
+        var flashes = new int[2];
+        var wait = BombPiece.SecondBlastWait;
+        var was = glow.Color.A;
+        for (var t = 0f; t < wait; t += HeadlessHost.FrameTime)
+        {
+            host.Step();
+            var now = glow.GameObject.ActiveInHierarchy ? glow.Color.A : 0;
+            if (was < 0.35f && now >= 0.35f) flashes[t < wait / 2 ? 0 : 1]++;
+            was = now;
+        }
+        Assert.True(flashes[0] >= 1 && flashes[1] > flashes[0], $"flashes in the two halves of the wait: {flashes[0]}, {flashes[1]}");
     }
 }

@@ -63,6 +63,9 @@ public class PopUpTests
 
         combo.StartRoutine(combo.displayCombo(3), "displayCombo");
         Assert.Equal("Combo\n3", combo.combotxt!.Text);
+        // It stands below the lowest row, off the play.
+        var lowest = level.Gm.board.Cast<Board>().Min(c => c.position.Y);
+        Assert.True(combo.Transform.Position.Y < lowest - level.Gm.size, "the combo pop-up stands over the board");
         level.Host.Advance(0.45);
         Assert.True(combo.Transform.LocalScale.X > size.X, "it pops up larger than its size");
         level.Host.Advance(0.6);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Game.Engine;
+using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Scene;
 
 namespace Bonbon.Tests.Game.Swaps;
@@ -22,6 +23,30 @@ public class DragTests
 
         level.DragPiece(from, to);
         Assert.Equal(1, level.TimesPlayed("switch"));
+    }
+
+    [Theory]
+    [InlineData("released")]
+    [InlineData("dragged onto a neighbour")]
+    public void A_pressed_piece_lifts_and_lights_and_settles_when_the_press_ends(string end)
+    {
+        using var level = SwapFixture.Level();
+        var host = level.Host;
+        var (from, to) = (level.IdleFrom(), level.IdleTo());
+        var visual = from.piece!.thisPiece!;
+        var rest = visual.Transform.LocalScale;
+
+        host.Press(from.position);
+        host.Advance(0.1);
+        var glow = visual.Transform.Children.Select(c => c.GameObject.GetComponent<SpriteRenderer>()).Single(r => r is { Additive: true })!;
+        Assert.True(visual.Transform.LocalScale.X > 1.05f * rest.X, "the pressed piece does not lift");
+        Assert.True(glow.GameObject.ActiveInHierarchy && glow.Color.A > 0.1f, "the pressed piece does not light");
+
+        if (end == "released") host.Release(from.position);
+        else host.Move(to.position);
+        host.Advance(0.1);
+        Assert.Equal(rest.X, visual.Transform.LocalScale.X, 4);
+        Assert.False(glow.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

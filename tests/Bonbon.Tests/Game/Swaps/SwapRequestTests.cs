@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bonbon.Game.Engine;
 using Bonbon.Game.Panels;
+using Bonbon.Platform.Rendering;
+using Bonbon.Platform.Scene;
 
 namespace Bonbon.Tests.Game.Swaps;
 
@@ -48,10 +50,21 @@ public class SwapRequestTests
         level.Host.Advance(gm.gemSwitchSpeed);
         Assert.Same(dragged, from.piece);
         Assert.Same(other, to.piece);
-        Assert.Equal(from.position, dragged.thisPiece.Transform.Position);
         Assert.False(from.isFalling || to.isFalling);
         Assert.True(gm.canMove);
         Assert.Equal(0, gm.moves);
+
+        // Home again, it shakes once along the swap and comes to rest where it belongs.
+        var reach = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            level.Host.Step();
+            reach = MathF.Max(reach, Vector3.Distance(from.position, dragged.thisPiece.Transform.Position));
+        }
+        Assert.InRange(reach, 0.02f * gm.size, 0.4f * gm.size);
+        Assert.Equal(from.position, dragged.thisPiece.Transform.Position);
+        Assert.Equal(1, level.TimesPlayed("bad move"));
+        Assert.Equal(1, level.TimesPlayed("switch"));
     }
 
     [Theory]
@@ -100,6 +113,32 @@ public class SwapRequestTests
         Assert.Equal(0, gm.moves);
         Assert.Equal(0, level.TimesPlayed("switch"));
     }
+
+    [Fact]
+    public void A_drag_across_a_wall_that_forbids_it_flashes_the_wall_and_leaves_it_as_it_was()
+    {
+        using var level = SwapFixture.Level();
+        var gm = level.Gm;
+        var wall = level.LineFrom().subPanelBottom!;
+        wall.setType(typeof(WallSubPanel), 1);
+        var visual = wall.subPanel!;
+        var size = visual.Transform.LocalScale;
+
+        gm.draggedFromHere(level.LineFrom().arrayRef, level.LineTo().arrayRef);
+        level.Host.Advance(0.1);
+        var glow = Glows(visual).Single();
+        Assert.True(glow.GameObject.ActiveInHierarchy && glow.Color.A > 0.3f, "the wall does not light up");
+        Assert.True(visual.Transform.LocalScale.X > size.X, "the wall does not swell");
+
+        level.Host.Advance(0.5);
+        Assert.False(glow.GameObject.ActiveInHierarchy);
+        Assert.Equal(size, visual.Transform.LocalScale);
+        Assert.Equal(0, gm.moves);
+    }
+
+    private static IEnumerable<SpriteRenderer> Glows(GameObject visual) =>
+        visual.Transform.Children.SelectMany(c => Glows(c.GameObject).Prepend(c.GameObject.GetComponent<SpriteRenderer>()))
+            .Where(r => r is { Additive: true }).Select(r => r!);
 
     [Fact]
     public void A_wall_that_allows_swaps_does_not_stand_in_the_way()

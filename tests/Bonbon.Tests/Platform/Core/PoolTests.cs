@@ -52,4 +52,25 @@ public class PoolTests
         host.Step();
         Assert.True(loose.IsDestroyed);
     }
+
+    [Fact]
+    public void Objects_that_went_with_their_level_and_copies_of_its_templates_are_forgotten()
+    {
+        using var host = new HeadlessHost();
+        var pools = host.Runtime.Pools;
+        for (var level = 0; level < 100; level++)
+        {
+            // Each level has its own template; its pieces go with it, one of them back to the pool first.
+            var scene = new GameObject($"level {level}");
+            var template = new GameObject("piece template");
+            template.Transform.SetParent(scene.Transform, keepWorldPosition: false);
+            var pieces = Enumerable.Range(0, 20).Select(_ => pools.Spawn("Pieces", template, Vector3.Zero, scene.Transform)).ToList();
+            pools.Despawn(pieces[0]);
+            GameObject.Destroy(scene);
+            host.Step();
+        }
+
+        Assert.InRange(pools.KnownObjects, 1, 600);
+        Assert.InRange(pools.RestingCount("Pieces"), 0, 30);
+    }
 }

@@ -1,0 +1,23 @@
+namespace Bonbon.Game.Editor;
+
+/// <summary>What a brush of the editor's palette lays on the board.</summary>
+public enum BrushKind
+{
+    /// <summary>A cell's panel (its single layer), with a strength.</summary>
+    Panel,
+
+    /// <summary>A cell's special piece (0 for none).</summary>
+    Piece,
+
+    /// <summary>A cell's colour group (0 for none).</summary>
+    Colour,
+
+    /// <summary>The wall on a cell's edge (0 for none).</summary>
+    Wall,
+}
+
+/// <summary>
+/// One brush: what it lays (<paramref name="Kind"/>), the kind or group number, and for panels and
+/// walls the strength (0 keeps the kind's default strength).
+/// </summary>
+public readonly record struct Brush(BrushKind Kind, int Number, int Strength = 0);

@@ -1,0 +1,151 @@
+using Bonbon.Game.Layout;
+
+namespace Bonbon.Game.Editor;
+
+// The board edits: each lays or cycles one entry through the layout's own editing operations and
+// leaves the commit (the undo step) to the caller, so a drag that paints many cells is one step.
+public sealed partial class EditedLevel
+{
+    /// <summary>Lays <paramref name="brush"/> on cell (x, y); a wall brush is laid with <see cref="SetWall"/> instead.</summary>
+    public void Paint(Brush brush, int x, int y)
+    {
+        if (!OnBoard(x, y)) return;
+        var layout = Layout;
+        var i = LayoutIndex.Cell(x, y, Gm.boardWidth, Gm.boardHeight);
+        switch (brush.Kind)
+        {
+            case BrushKind.Panel:
+                layout.multiPanelArray[i].panelArray.Clear();
+                layout.multiPanelArray[i].pStrength.Clear();
+                layout.setPanel(i, brush.Number);
+                if (brush.Strength > 0 && layout.panelArray[i] == brush.Number) layout.pStrength[i] = brush.Strength;
+                break;
+            case BrushKind.Piece:
+                layout.setPiece(i, brush.Number);
+                break;
+            case BrushKind.Colour:
+                if (brush.Number >= 0 && brush.Number <= Gm.NumOfActiveType) layout.colorArray[i] = brush.Number;
+                break;
+        }
+    }
+
+    /// <summary>Cycles what <paramref name="kind"/> names on cell (x, y) by <paramref name="val"/>: panel, piece or colour group.</summary>
+    public void Cycle(BrushKind kind, int x, int y, int val)
+    {
+        if (!OnBoard(x, y)) return;
+        var i = LayoutIndex.Cell(x, y, Gm.boardWidth, Gm.boardHeight);
+        switch (kind)
+        {
+            case BrushKind.Panel: Layout.togglePanel(i, val); break;
+            case BrushKind.Piece: Layout.togglePiece(i, val); break;
+            case BrushKind.Colour: Layout.toggleColor(i, val); break;
+        }
+    }
+
+    /// <summary>Puts wall number <paramref name="kind"/> in <paramref name="slot"/>, with <paramref name="strength"/> when above 0.</summary>
+    public void SetWall(WallSlot slot, int kind, int strength = 0)
+    {
+        if (WallIndex(slot) is not { } i) return;
+        var layout = Layout;
+        switch (slot.Layer)
+        {
+            case WallLayer.Below: layout.setSubPanelTB(i, kind); break;
+            case WallLayer.Left: layout.setSubPanelLR(i, kind); break;
+            default: layout.setSubPanelLRAlt(i, kind); break;
+        }
+
+        if (strength > 0 && WallKind(slot) == kind && kind != 0) StrengthsOf(slot.Layer)[i] = strength;
+    }
+
+    /// <summary>Cycles the wall in <paramref name="slot"/> by <paramref name="val"/>.</summary>
+    public void CycleWall(WallSlot slot, int val)
+    {
+        if (WallIndex(slot) is not { } i) return;
+        switch (slot.Layer)
+        {
+            case WallLayer.Below: Layout.toggleSubPanelTB(i, val); break;
+            case WallLayer.Left: Layout.toggleSubPanelLR(i, val); break;
+            default: Layout.toggleSubPanelLRAlt(i, val); break;
+        }
+    }
+
+    /// <summary>The wall number in <paramref name="slot"/>; 0 off the slot grid.</summary>
+    public int WallKind(WallSlot slot) => WallIndex(slot) is { } i ? KindsOf(slot.Layer)[i] : 0;
+
+    /// <summary>
+    /// Gives the board <paramref name="width"/> × <paramref name="height"/> cells (1 to 40 each), keeping every
+    /// cell, wall slot and treasure goal that still lies on it, counted from the bottom-left corner.
+    /// </summary>
+    public void Resize(int width, int height)
+    {
+        width = Math.Clamp(width, 1, 40);
+        height = Math.Clamp(height, 1, 40);
+        var gm = Gm;
+        var layout = Layout;
+        int oldW = gm.boardWidth, oldH = gm.boardHeight;
+        if (width == oldW && height == oldH) return;
+        var before = new
+        {
+            layout.panelArray, layout.pStrength, layout.multiPanelArray, layout.pieceArray, layout.colorArray,
+            colorWeight = layout.colorWeight.ToArray(),
+            walls = new[] { layout.subPanelTBArray, layout.spTBStrength, layout.subPanelLRArray, layout.spLRStrength, layout.subPanelLRAltArray, layout.spLRAltStrength },
+        };
+        layout.panelArray = [];
+        layout.pStrength = [];
+        layout.multiPanelArray = [];
+        layout.pieceArray = [];
+        layout.colorArray = [];
+        layout.colorWeight = new List<WeightedLayout>();
+        layout.subPanelTBArray = layout.spTBStrength = layout.subPanelLRArray = layout.spLRStrength = layout.subPanelLRAltArray = layout.spLRAltStrength = [];
+        gm.boardWidth = width;
+        gm.boardHeight = height;
+        layout.resetMe();
+        layout.isManual = new bool[width, height];
+
+        for (var x = 0; x < Math.Min(width, oldW); x++)
+            for (var y = 0; y < Math.Min(height, oldH); y++)
+            {
+                int from = LayoutIndex.Cell(x, y, oldW, oldH), to = LayoutIndex.Cell(x, y, width, height);
+                layout.panelArray[to] = before.panelArray[from];
+                layout.pStrength[to] = before.pStrength[from];
+                layout.multiPanelArray[to] = before.multiPanelArray[from];
+                layout.pieceArray[to] = before.pieceArray[from];
+                layout.colorArray[to] = before.colorArray[from];
+                if (from < before.colorWeight.Length)
+                {
+                    while (layout.colorWeight.Count <= to) layout.colorWeight.Add(new WeightedLayout());
+                    layout.colorWeight[to] = before.colorWeight[from];
+                }
+            }
+
+        var wallArrays = new[] { layout.subPanelTBArray, layout.spTBStrength, layout.subPanelLRArray, layout.spLRStrength, layout.subPanelLRAltArray, layout.spLRAltStrength };
+        for (var x = 0; x <= Math.Min(width, oldW); x++)
+            for (var y = 0; y <= Math.Min(height, oldH); y++)
+                for (var a = 0; a < wallArrays.Length; a++)
+                    wallArrays[a][LayoutIndex.Wall(x, y, width)] = before.walls[a][LayoutIndex.Wall(x, y, oldW)];
+
+        Rules.treasureGoal.RemoveAll(cell => cell.X >= width || cell.Y >= height);
+    }
+
+    private bool OnBoard(int x, int y) => x >= 0 && y >= 0 && x < Gm.boardWidth && y < Gm.boardHeight;
+
+    private int? WallIndex(WallSlot slot)
+    {
+        if (slot.X < 0 || slot.Y < 0 || slot.X > Gm.boardWidth || slot.Y > Gm.boardHeight) return null;
+        return LayoutIndex.Wall(slot.X, slot.Y, Gm.boardWidth);
+    }
+
+    private int[] KindsOf(WallLayer layer) => layer switch
+    {
+        WallLayer.Below => Layout.subPanelTBArray,
+        WallLayer.Left => Layout.subPanelLRArray,
+        _ => Layout.subPanelLRAltArray,
+    };
+
+    private int[] StrengthsOf(WallLayer layer) => layer switch
+    {
+        WallLayer.Below => Layout.spTBStrength,
+        WallLayer.Left => Layout.spLRStrength,
+        _ => Layout.spLRAltStrength,
+    };
+}

@@ -1,0 +1,239 @@
+using Bonbon.Game.Content;
+using Bonbon.Game.Content.Kinds;
+using Bonbon.Game.Screens;
+using Bonbon.Game.Screens.Play;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Input;
+using Bonbon.Platform.Rendering;
+using Bonbon.Platform.UI;
+
+namespace Bonbon.Game.Editor;
+
+/// <summary>
+/// The level editor: a tool bar (undo, redo, save), the board with its guides in the middle, the
+/// loader's verdict under it, and the palette of brushes and switches below. It edits the level the
+/// session's <see cref="EditorState"/> holds.
+/// </summary>
+public static class EditorScene
+{
+    public const string SceneName = "Editor";
+
+    // Canvas layout, in pixels of the 720 × 1280 canvas.
+    private static readonly Vector2 BoardCentre = new(360, 470);
+    private static readonly Vector2 BoardSize = new(680, 600);
+    private const float PaletteTop = 850;
+    private const float Swatch = 62;
+
+    private static readonly Tint Bench = Tint.FromHex(0x2E2238, 0.92f);
+    private static readonly Tint Ink = Tint.FromHex(0xFFF4E8);
+    private static readonly Tint Dim = Tint.FromHex(0xC9B6D6);
+    private static readonly Tint Warning = Tint.FromHex(0xFF8A7A);
+    private static readonly Tint Selected = Tint.FromHex(0xFFC83A);
+    private static readonly Tint Unselected = Tint.FromHex(0x54405F);
+
+    /// <summary>Opens the editor on <paramref name="nameOrPath"/> in <paramref name="runtime"/>.</summary>
+    public static void Open(GameRuntime runtime, string nameOrPath)
+    {
+        GameSession.Of(runtime).Editor = new EditorState(EditedLevel.Open(nameOrPath));
+        runtime.Scenes.LoadNow(SceneName);
+    }
+
+    public static void Build(GameRuntime runtime)
+    {
+        var state = GameSession.Of(runtime).Editor ??= new EditorState(EditedLevel.New(Path.Combine(Environment.CurrentDirectory, "NewLevel.json")));
+        Backdrop.Place(runtime);
+        var canvas = Canvas.Create("Editor");
+        var root = canvas.GameObject;
+
+        Panel(root, "Top bar", new Vector2(360, 62), new Vector2(720, 124));
+        var title = Text(root, "Title", new Vector2(24, 30), new Vector2(520, 44), "", 30, Ink, TextAlign.Left);
+        Tool(root, "Undo", new Vector2(70, 94), state.Undo);
+        Tool(root, "Redo", new Vector2(190, 94), state.Redo);
+        Tool(root, "Save", new Vector2(310, 94), state.Save);
+        Tool(root, "Play", new Vector2(430, 94), () => state.PlayTest(runtime));
+        Tool(root, "Simulate", new Vector2(560, 94), () => state.Simulate(runtime), 130);
+
+        Panel(root, "Board bench", BoardCentre, BoardSize + new Vector2(24, 24));
+        var board = UIRect.Stretch(root, "Board").GameObject.AddComponent<BoardView>();
+        board.State = state;
+        board.AreaCentre = BoardCentre;
+        board.AreaSize = BoardSize;
+        board.Refresh();
+
+        Panel(root, "Verdict", new Vector2(360, 815), new Vector2(704, 64));
+        var verdict = Text(root, "Problem", new Vector2(24, 800), new Vector2(672, 30), "", 18, Ink, TextAlign.Left);
+        var simulation = Text(root, "Simulation", new Vector2(24, 828), new Vector2(672, 26), "", 16, Dim, TextAlign.Left);
+        var bar = UIRect.Create(root, "Simulation progress", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(8, 845), new Vector2(704, 5));
+        var progress = bar.GameObject.AddComponent<UIImage>();
+        progress.Color = Selected;
+        progress.RaycastTarget = false;
+
+        Panel(root, "Palette", new Vector2(360, 1065), new Vector2(720, 430));
+        var paint = UIRect.Stretch(root, "Paint page").GameObject;
+        var settings = UIRect.Stretch(root, "Settings page").GameObject;
+        SettingsPage.Build(settings, state, PaletteTop + 70);
+        settings.SetActive(false);
+        Tab(root, "Paint", new Vector2(110, PaletteTop + 30), paint, settings);
+        Tab(root, "Settings", new Vector2(250, PaletteTop + 30), settings, paint);
+        root = paint;
+        var y = PaletteTop + 90;
+        Caption(root, "Panels", y);
+        for (var n = 0; n < KindTable.Panels.Count; n++) Swatches(root, state, new Brush(BrushKind.Panel, n), n, y, PanelPicture(n), KindTable.Panels[n].Label);
+        y += 80;
+        Caption(root, "Pieces", y);
+        for (var n = 0; n < KindTable.Pieces.Count; n++) Swatches(root, state, new Brush(BrushKind.Piece, n), n, y, n == 0 ? null : KindTable.Pieces[n].SpriteKeys[0], KindTable.Pieces[n].Label);
+        y += 80;
+        Caption(root, "Colours", y);
+        for (var n = 0; n <= 6; n++) Swatches(root, state, new Brush(BrushKind.Colour, n), n, y, n == 0 ? null : $"candy.{n - 1}", n == 0 ? "no group" : $"group {n}");
+        y += 80;
+        Caption(root, "Walls", y);
+        Swatches(root, state, new Brush(BrushKind.Wall, 0), 0, y, null, "no wall");
+        Swatches(root, state, new Brush(BrushKind.Wall, 1), 1, y, "wall.1", "wall");
+        Switch(root, "Corners", new Vector2(330, y), () => state.ShowCorners, () => state.ShowCorners = !state.ShowCorners);
+        Switch(root, "Grid", new Vector2(460, y), () => state.ShowGrid, () => state.ShowGrid = !state.ShowGrid);
+        Switch(root, "Padded", new Vector2(590, y), () => state.ShowPaddedTile, () => state.ShowPaddedTile = !state.ShowPaddedTile);
+        y += 64;
+        var strength = Text(root, "Strength", new Vector2(24, y), new Vector2(300, 40), "", 22, Dim, TextAlign.Left);
+        Step(root, "Strength -", new Vector2(250, y), "-", () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
+        Step(root, "Strength +", new Vector2(310, y), "+", () => state.Brush = state.Brush with { Strength = Math.Min(100, state.Brush.Strength + 1) });
+        Text(root, "Hint", new Vector2(370, y), new Vector2(340, 40), "Click sets, drag paints, right-click cycles", 16, Dim, TextAlign.Left);
+
+        canvas.GameObject.AddComponent<EditorKeys>().State = state;
+        canvas.GameObject.AddComponent<EditorLabels>().Set(state, title, verdict, strength);
+        canvas.GameObject.AddComponent<SimulationLabel>().Set(state, simulation, progress);
+    }
+
+    // A tab shows its page and hides the other; it is lit while its page shows.
+    private static void Tab(GameObject root, string label, Vector2 centre, GameObject page, GameObject other)
+    {
+        var rect = UIRect.Create(root, label + " tab", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(130, 44));
+        var face = rect.GameObject.AddComponent<UIImage>();
+        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 22, Ink);
+        PlayUi.Clickable(rect.GameObject, () =>
+        {
+            page.SetActive(true);
+            other.SetActive(false);
+        });
+        rect.GameObject.AddComponent<Highlight>().Set(face, () => page.ActiveSelf, label);
+    }
+
+    private static string? PanelPicture(int panel) => KindTable.Panels[panel].SpriteKeys is { Count: > 0 } keys ? keys[0] : panel == 0 ? SpriteKeys.TileLight : null;
+
+    private static void Panel(GameObject root, string name, Vector2 centre, Vector2 size)
+    {
+        var rect = UIRect.Create(root, name, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, size);
+        var image = rect.GameObject.AddComponent<UIImage>();
+        image.Color = Bench;
+        image.RaycastTarget = true;
+    }
+
+    private static UIText Text(GameObject root, string name, Vector2 leftMiddle, Vector2 size, string text, float fontSize, Tint colour, TextAlign align)
+    {
+        var rect = UIRect.Create(root, name, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, leftMiddle, size);
+        return PlayUi.Text(rect, text, fontSize, colour, Tint.Clear, align);
+    }
+
+    private static void Caption(GameObject root, string text, float y) => Text(root, text, new Vector2(20, y), new Vector2(110, 40), text, 22, Dim, TextAlign.Left);
+
+    private static void Tool(GameObject root, string label, Vector2 centre, Action onClick, float width = 110) =>
+        PlayUi.Button(root, label, UIAnchor.TopLeft, new Vector2(width, 44), centre, label, PlayUi.Berry, PlayUi.DeepBerry, onClick);
+
+    private static void Step(GameObject root, string name, Vector2 centre, string label, Action onClick) =>
+        PlayUi.Button(root, name, UIAnchor.TopLeft, new Vector2(50, 40), centre, label, PlayUi.Berry, PlayUi.DeepBerry, onClick);
+
+    // One brush of the palette: a tile that lights up while it is the brush in hand.
+    private static void Swatches(GameObject root, EditorState state, Brush brush, int column, float y, string? sprite, string label)
+    {
+        var rect = UIRect.Create(root, $"Brush {brush.Kind} {brush.Number}", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center,
+            new Vector2(170 + column * (Swatch + 8), y), new Vector2(Swatch, Swatch));
+        var face = rect.GameObject.AddComponent<UIImage>();
+        face.Color = Unselected;
+        if (sprite is not null) PlayUi.Icon(UIRect.Stretch(rect.GameObject, "Picture", 6), sprite);
+        else PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), "none", 18, Dim);
+        PlayUi.Clickable(rect.GameObject, () => state.Brush = brush with { Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0 });
+        rect.GameObject.AddComponent<Highlight>().Set(face, () => state.Brush.Kind == brush.Kind && state.Brush.Number == brush.Number, label);
+    }
+
+    private static void Switch(GameObject root, string label, Vector2 centre, Func<bool> isOn, Action toggle)
+    {
+        var rect = UIRect.Create(root, label, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(120, 44));
+        var face = rect.GameObject.AddComponent<UIImage>();
+        face.Color = Unselected;
+        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 20, Ink);
+        PlayUi.Clickable(rect.GameObject, toggle);
+        rect.GameObject.AddComponent<Highlight>().Set(face, isOn, label);
+    }
+
+    /// <summary>Lights a palette tile while its brush or switch is on.</summary>
+    private sealed class Highlight : Component
+    {
+        private UIImage _face = null!;
+        private Func<bool> _isOn = () => false;
+
+        /// <summary>What the tile stands for, for tests and tooltips.</summary>
+        public string Label { get; private set; } = "";
+
+        public void Set(UIImage face, Func<bool> isOn, string label) => (_face, _isOn, Label) = (face, isOn, label);
+
+        protected override void Update() => _face.Color = _isOn() ? Selected : Unselected;
+    }
+
+    /// <summary>Keeps the title, the loader's verdict and the brush line up to date.</summary>
+    private sealed class EditorLabels : Component
+    {
+        private EditorState _state = null!;
+        private UIText _title = null!, _verdict = null!, _strength = null!;
+        private int _version = -1;
+        private Brush _brush;
+
+        public void Set(EditorState state, UIText title, UIText verdict, UIText strength) =>
+            (_state, _title, _verdict, _strength) = (state, title, verdict, strength);
+
+        protected override void Update()
+        {
+            if (_version == _state.Version && _brush == _state.Brush) return;
+            (_version, _brush) = (_state.Version, _state.Brush);
+            var level = _state.Level;
+            _title.Text = $"{Path.GetFileNameWithoutExtension(level.Path)}{(level.IsDirty ? " •" : "")}  {level.Gm.boardWidth}×{level.Gm.boardHeight} {level.Gm.boardType}";
+            var problem = level.Problem ?? level.OpenProblem;
+            _verdict.Text = problem ?? (_state.Status.Length > 0 ? _state.Status : "The game loads this level.");
+            _verdict.Color = problem is null ? Ink : Warning;
+            _strength.Text = _state.Brush.Kind is BrushKind.Panel or BrushKind.Wall
+                ? $"Strength {(_state.Brush.Strength == 0 ? "default" : _state.Brush.Strength.ToString())}"
+                : "";
+        }
+    }
+
+    /// <summary>Shows the running Simulate's progress bar and, once done, its result.</summary>
+    private sealed class SimulationLabel : Component
+    {
+        private EditorState _state = null!;
+        private UIText _text = null!;
+        private UIImage _bar = null!;
+
+        public void Set(EditorState state, UIText text, UIImage bar) => (_state, _text, _bar) = (state, text, bar);
+
+        protected override void Update()
+        {
+            var run = _state.Simulation;
+            _text.Text = run?.Describe() ?? "Simulate plays the level 200 times with a casual bot.";
+            _bar.FillAmount = run is { IsDone: false } ? run.Progress : 0;
+        }
+    }
+
+    /// <summary>The editor's keys: Ctrl+Z undoes, Ctrl+Y redoes, Ctrl+S saves, P play-tests, Escape goes home.</summary>
+    private sealed class EditorKeys : Component
+    {
+        public EditorState State = null!;
+
+        protected override void Update()
+        {
+            var keys = Runtime.Keys;
+            if (keys.WasPressed(Key.Undo)) State.Undo();
+            if (keys.WasPressed(Key.Redo)) State.Redo();
+            if (keys.WasPressed(Key.Save)) State.Save();
+            if (keys.WasPressed(Key.PlayTest)) State.PlayTest(Runtime);
+            if (keys.WasPressed(Key.Back)) Runtime.Scenes.LoadScene(Progress.MyScenes.Home);
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Bonbon.Game;
+using Bonbon.Game.Editor;
+using Bonbon.Game.Panels;
+using Bonbon.Game.Progress;
+using Bonbon.Game.Screens.Menus;
+using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Input;
+
+namespace Bonbon.Tests.Game.Editor;
+
+public sealed class EditorSceneTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("bonbon-editor-scene-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static BoardView Board(HeadlessHost host)
+    {
+        var views = new List<BoardView>();
+        host.Runtime.SceneGraph.FindAll(views);
+        return Assert.Single(views);
+    }
+
+    [Fact]
+    public void A_level_painted_with_pointer_presses_drags_and_right_clicks_is_saved_as_the_expected_file()
+    {
+        var path = Path.Combine(_folder, "Painted.json");
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = path });
+        host.Step();
+        Assert.Equal(EditorScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        var state = GameSession.Of(host.Runtime).Editor!;
+        var frame = Board(host).Frame;
+        var pointer = host.Runtime.Pointer;
+
+        // A drag of rock along the top row's first three cells: one undo step.
+        state.Brush = new Brush(BrushKind.Panel, 3);
+        pointer.Press(frame.CellCentre(0, 8));
+        host.Step();
+        pointer.Move(frame.CellCentre(1, 8));
+        pointer.Move(frame.CellCentre(2, 8));
+        pointer.Release(frame.CellCentre(2, 8));
+        host.Step();
+        // Two right-clicks cycle the bottom-left cell's piece to number 2; a click on a cell's left edge lays a wall.
+        state.Brush = new Brush(BrushKind.Piece, 5);
+        for (var i = 0; i < 2; i++)
+        {
+            pointer.PressSecondary(frame.CellCentre(0, 0));
+            pointer.Release(frame.CellCentre(0, 0));
+        }
+
+        state.Brush = new Brush(BrushKind.Wall, 1);
+        var leftEdge = frame.CellCentre(4, 4) - new Vector2(frame.CellPixels * 0.4f, 0);
+        pointer.Press(leftEdge);
+        pointer.Release(leftEdge);
+        host.Runtime.Keys.Press(Key.Save);
+        host.Step();
+
+        var text = File.ReadAllText(path);
+        Assert.Contains("\"panelArray\": [\n      3, 3, 3, 0, 0, 0, 0, 0, 0,\n      0, 0, 0, 0, 0, 0, 0, 0, 0,", text);
+        Assert.Contains("\"pieceArray\": [", text);
+        Assert.Contains("      2, 0, 0, 0, 0, 0, 0, 0, 0\n    ]", text);
+        Assert.Equal(1, state.Level.WallKind(new WallSlot(WallLayer.Left, 4, 4)));
+        Assert.Null(state.Level.Problem);
+        Assert.True(state.Level.Undo()); // the wall
+        Assert.True(state.Level.Undo()); // the second cycle
+        Assert.True(state.Level.Undo()); // the first cycle
+        Assert.True(state.Level.Undo()); // the whole drag
+        Assert.False(state.Level.CanUndo);
+    }
+
+    [Fact]
+    public void A_play_test_plays_the_level_as_it_stands_and_going_home_comes_back_to_the_editor_with_the_edit_intact()
+    {
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = Path.Combine(_folder, "Tested.json") });
+        host.Step();
+        var state = GameSession.Of(host.Runtime).Editor!;
+        state.Level.Paint(new Brush(BrushKind.Panel, 4), 4, 4);
+        state.Commit();
+        var edited = state.Level.Text;
+
+        host.Runtime.Keys.Press(Key.PlayTest);
+        host.Step(3);
+        Assert.Equal(MyScenes.Level, host.Runtime.Scenes.ActiveSceneName);
+        Assert.IsType<FrostPanel>(GameSession.Of(host.Runtime).Level!.gm!.board[4, 4].panel.pnd);
+
+        host.Runtime.Keys.Press(Key.Back);
+        host.Step(3);
+        Assert.Equal(EditorScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Same(state, GameSession.Of(host.Runtime).Editor);
+        Assert.Equal(edited, state.Level.Text);
+        Assert.NotNull(Board(host).Frame);
+
+        host.Runtime.Keys.Press(Key.Back);
+        host.Step(3);
+        Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Simulate_plays_in_the_background_while_the_editor_runs_and_shows_the_win_rate_stars_and_scores()
+    {
+        using var gate = new ManualResetEventSlim();
+        var simulator = new GatedSimulator(gate);
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = Path.Combine(_folder, "Simulated.json"), Simulator = simulator });
+        host.Step();
+        var state = GameSession.Of(host.Runtime).Editor!;
+
+        state.Simulate(host.Runtime);
+        host.Step(5); // the editor keeps running while the plays wait
+        var run = state.Simulation!;
+        Assert.False(run.IsDone);
+        Assert.StartsWith("Simulating", run.Describe());
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => run.IsDone, TimeSpan.FromSeconds(10)));
+        host.Step();
+
+        Assert.Equal(state.Level.Text, simulator.LevelText); // the level as it stood was played
+        Assert.Equal(1f, run.Progress);
+        Assert.Equal("Casual bot, 200 plays: wins 50% · ★ 20% ★★ 20% ★★★ 10% · score 1,000–9,000 (median 5,000)", run.Describe());
+    }
+
+    private sealed class GatedSimulator(ManualResetEventSlim gate) : ILevelSimulator
+    {
+        public string? LevelText { get; private set; }
+
+        public SimulationSummary Run(string levelFile, int plays, Action onPlayed)
+        {
+            LevelText = File.ReadAllText(levelFile);
+            gate.Wait();
+            for (var i = 0; i < plays; i++) onPlayed();
+            return new SimulationSummary(plays, plays / 2, [0.5, 0.2, 0.2, 0.1], 1000, 5000, 9000, null);
+        }
+    }
+}
