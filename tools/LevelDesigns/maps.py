@@ -116,11 +116,6 @@ def drain8():
     return [((0, 7), (7, 0), 3), ((1, 7), (6, 0), 4), ((2, 7), (5, 0), 5)]
 
 
-def box(x0, x1, r0, r1):
-    """Walls all round the cells x0..x1 of rows r0..r1."""
-    return [("below", x0, x1, r0 - 1), ("below", x0, x1, r1), ("left", x0, r0, r1), ("left", x1 + 1, r0, r1)]
-
-
 # Map 3: colour goals, and the colour candy of five in a row.
 MAP3 = [
     colours("square8", [12, 12], tip="Collect the candies the goals show"),
@@ -165,41 +160,41 @@ MAP4 = [
     shades("stairs", "row6", layers=[rock("posts")]),
     score("arch", 24, layers=[rock("chevron")]),
     shades("twin", "bars", layers=[frost("sides")]),
-    colours("diamond", [15, 15, 15], layers=[rock("centre3", 2)]),
+    colours("diamond", [15, 15, 15], layers=[rock("dots", 2)]),
     shades("pillars", "midrow", layers=[frost("bottom1")]),
     colours("windows", [25, 25], layers=[rock("bottom1")]),
     shades("crown", "frame5", layers=[frost("dots", 2)]),
     score("lshape", 24, layers=[frost("bottom3")]),
     shades("xcross", "midrow", layers=[rock("midcol")]),
-    colours("zigzag", [0, 0, 25, 25], layers=[frost("stripes")]),
+    colours("zigzag", [0, 0, 25, 25], layers=[frost("bottom1")]),
     shades("tower", "middle3", layers=[rock("dots")]),
     shades("wide9x7", "centre5", layers=[frost("ring1"), lock("ring2")]),
-    shades("square9", "inner", layers=[rock("dots", 2), frost("corners2")]),
+    shades("square9", "inner", layers=[rock("dots", 2), frost("bottom1")]),
 ]
 
 # Map 5: walls, and levels against the clock.
 MAP5 = [
-    score("square8", 20, walls=[("below", 2, 5, 3)], tip="Walls break when you match beside them"),
+    score("square8", 20, walls=[("left", 4, 2, 5)], tip="Walls break when you match beside them"),
     shades("cut1", "centre3", walls=[("left", 3, 3, 5), ("left", 6, 3, 5)]),
     colours("octagon", [15, 15], walls=[("left", 3, 2, 6), ("left", 6, 2, 6)]),
     score("plus", time=60, tip="Beat the clock: score before time is up"),
     shades("heart", "centre3", walls=[("left", 3, 1, 5), ("left", 6, 1, 5)]),
     colours("square9", [20, 20], time=True, tip="Collect them all before time runs out"),
     shades("donut", "row2", walls=[("left", 1, 0, 2), ("left", 8, 0, 2)]),
-    score("hourglass", time=75, walls=[("below", 2, 6, 4)]),
+    score("hourglass", time=75, walls=[("left", 4, 0, 3), ("left", 5, 5, 8)]),
     colours("bowl", [0, 20, 20], walls=[("left", 3, 0, 3), ("left", 6, 0, 3)]),
     shades("castle", "diamond3", time=True),
-    score("tee", 22, walls=[("below", 2, 6, 3)]),
+    score("tee", 22, walls=[("left", 4, 0, 4)]),
     colours("stairs", [18, 18], time=True),
     shades("arch", "top3", walls=[("left", 3, 0, 4), ("left", 6, 0, 4)]),
     score("twin", time=80),
-    shades("diamond", "diamond2", 2, walls=box(3, 5, 3, 5)),
+    shades("diamond", "diamond2", 2, walls=[("left", 4, 2, 6)]),
     colours("pillars", [20, 0, 20], walls=[("left", 4, 0, 3), ("left", 5, 5, 8)]),
     shades("windows", "rows26", time=True),
     score("crown", time=90, layers=[frost("dots")]),
     shades("lshape", "centre3", walls=[("left", 4, 5, 8)]),
     colours("xcross", [25, 25], time=True),
-    shades("zigzag", "cols2", walls=[("below", 1, 5, 5)]),
+    shades("zigzag", "cols2", walls=[("left", 3, 0, 8)]),
     score("tower", 24, layers=[rock("dots")], walls=[("left", 4, 3, 8)]),
     shades("wide9x7", "centre5", time=True),
     shades("square9", "inner", walls=[("left", 3, 0, 8), ("left", 6, 0, 8)]),
@@ -227,7 +222,7 @@ MAP6 = [
     score("crown", 24, gravity="LEFT", layers=[frost("dots")]),
     shades("ledge", "top2", portals=ledge(), layers=[rock("dots")]),
     colours("xcross", [25, 25], gravity="RIGHT"),
-    shades("square9", "cross", portals=drain(), walls=[("below", 3, 5, 4)]),
+    shades("square9", "cross", portals=drain(), walls=[("left", 4, 3, 5)]),
     score("tower", time=80, gravity="UP"),
     colours("moat", [0, 20, 20, 20], portals=moat()),
     shades("bridge", "inner", portals=bridge(), layers=[lock("dots")]),
@@ -300,10 +295,10 @@ MIXES = {
     (5, 4): [frost("dots")], (5, 10): [rock("bottom1")], (5, 12): [frost("posts")], (5, 14): [lock("cols2")],
     (5, 20): [rock("centre3")],
     (6, 1): [lock("dots")], (6, 2): [frost("corners2")], (6, 4): [rock("dots")], (6, 9): [lock("sides")],
-    (6, 10): [frost("midrow")], (6, 11): [rock("centre3")], (6, 12): [lock("top2")], (6, 14): [frost("bottom2")],
+    (6, 10): [frost("midrow")], (6, 11): [rock("dots")], (6, 12): [lock("top2")], (6, 14): [frost("bottom2")],
     (6, 16): [rock("posts")], (6, 18): [lock("bottom1")], (6, 20): [lock("diag")],
-    (7, 4): [lock("cols2")], (7, 9): [frost("dots")], (7, 12): [rock("bottom1")], (7, 14): [rock("top2")],
-    (7, 19): [frost("corners2")], (7, 21): [frost("bottom2")],
+    (7, 4): [lock("cols2")], (7, 9): [frost("dots")], (7, 12): [rock("bottom1")], (7, 14): [rock("posts")],
+    (7, 19): [frost("bottom2")], (7, 21): [frost("bottom2")],
     (8, 6): [lock("dots")], (8, 8): [lock("centre3")], (8, 10): [frost("dots")], (8, 12): [rock("dots")],
     (8, 16): [lock("midrow")], (8, 17): [frost("right3")],
 }
