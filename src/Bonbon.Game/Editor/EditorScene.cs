@@ -89,9 +89,10 @@ public static class EditorScene
         Caption(root, "Walls", y);
         Swatches(root, state, new Brush(BrushKind.Wall, 0), 0, y, null, "no wall");
         Swatches(root, state, new Brush(BrushKind.Wall, 1), 1, y, "wall.1", "wall");
-        Switch(root, "Corners", new Vector2(330, y), () => state.ShowCorners, () => state.ShowCorners = !state.ShowCorners);
-        Switch(root, "Grid", new Vector2(460, y), () => state.ShowGrid, () => state.ShowGrid = !state.ShowGrid);
-        Switch(root, "Padded", new Vector2(590, y), () => state.ShowPaddedTile, () => state.ShowPaddedTile = !state.ShowPaddedTile);
+        Swatches(root, state, new Brush(BrushKind.TreasureGoal, 1), 2, y, "treasure.0", "treasure goal");
+        Switch(root, "Corners", new Vector2(400, y), () => state.ShowCorners, () => state.ShowCorners = !state.ShowCorners);
+        Switch(root, "Grid", new Vector2(515, y), () => state.ShowGrid, () => state.ShowGrid = !state.ShowGrid);
+        Switch(root, "Padded", new Vector2(630, y), () => state.ShowPaddedTile, () => state.ShowPaddedTile = !state.ShowPaddedTile);
         y += 64;
         var strength = Text(root, "Strength", new Vector2(24, y), new Vector2(300, 40), "", 22, Dim, TextAlign.Left);
         Step(root, "Strength -", new Vector2(250, y), "-", () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
@@ -156,10 +157,10 @@ public static class EditorScene
 
     private static void Switch(GameObject root, string label, Vector2 centre, Func<bool> isOn, Action toggle)
     {
-        var rect = UIRect.Create(root, label, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(120, 44));
+        var rect = UIRect.Create(root, label, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(108, 44));
         var face = rect.GameObject.AddComponent<UIImage>();
         face.Color = Unselected;
-        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 20, Ink);
+        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 19, Ink);
         PlayUi.Clickable(rect.GameObject, toggle);
         rect.GameObject.AddComponent<Highlight>().Set(face, isOn, label);
     }
