@@ -111,7 +111,7 @@ public sealed class DesktopHost(DesktopOptions options)
 
             // Opened on the splash, the game needs no sound for a while; a level named on the command line may start its music at once.
             var soundsLater = options.Level is null;
-            runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit }, soundsFirst: !soundsLater);
+            runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit, Simulator = new Editing.CasualBotSimulator() }, soundsFirst: !soundsLater);
             var playing = runtime;
             return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false, soundsMade: soundsLater ? (clips, () => AddSounds(playing)) : null);
         }
@@ -135,11 +135,15 @@ public sealed class DesktopHost(DesktopOptions options)
     {
         var timings = new FrameTimings();
         var input = new InputFeeder();
+        // A window sized on the command line (screenshots, tests) is neither put back nor remembered.
+        var placement = new WindowPlacement(remember: options.WindowSize is null && screenshot is null);
+        placement.Restore(runtime.Preferences);
         var owed = 0.0;
         while (!window.CloseRequested && !runtime.Device.QuitRequested)
         {
             var delta = timings.BeginFrame(MaxFrameSeconds);
             input.Feed(runtime, window.Letterbox);
+            placement.Follow(runtime);
             if (!fixedSteps) runtime.Step(delta);
             else for (owed += delta; owed >= HeadlessHost.FrameTime; owed -= HeadlessHost.FrameTime) runtime.Step(HeadlessHost.FrameTime);
             window.BeginFrame();
@@ -157,6 +161,7 @@ public sealed class DesktopHost(DesktopOptions options)
             if (screenshot is not null && timings.Frames == options.Frames) return Screenshot(runtime.Log, screenshot, timings);
         }
 
+        placement.SaveNow(runtime);
         Report(timings);
         return ExitCodes.Ok;
     }
