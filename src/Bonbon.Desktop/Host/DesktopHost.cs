@@ -99,7 +99,7 @@ public sealed class DesktopHost(DesktopOptions options)
                 return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true);
             }
 
-            runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit });
+            runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit, Simulator = new Editing.CasualBotSimulator() });
             return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false);
         }
         catch (Exception e)
@@ -122,11 +122,15 @@ public sealed class DesktopHost(DesktopOptions options)
     {
         var timings = new FrameTimings();
         var input = new InputFeeder();
+        // A window sized on the command line (screenshots, tests) is neither put back nor remembered.
+        var placement = new WindowPlacement(remember: options.WindowSize is null && screenshot is null);
+        placement.Restore(runtime.Preferences);
         var owed = 0.0;
         while (!window.CloseRequested && !runtime.Device.QuitRequested)
         {
             var delta = timings.BeginFrame(MaxFrameSeconds);
             input.Feed(runtime, window.Letterbox);
+            placement.Follow(runtime);
             if (!fixedSteps) runtime.Step(delta);
             else for (owed += delta; owed >= HeadlessHost.FrameTime; owed -= HeadlessHost.FrameTime) runtime.Step(HeadlessHost.FrameTime);
             window.BeginFrame();
@@ -138,6 +142,7 @@ public sealed class DesktopHost(DesktopOptions options)
             if (screenshot is not null && timings.Frames == options.Frames) return Screenshot(runtime.Log, screenshot, timings);
         }
 
+        placement.SaveNow(runtime);
         Report(timings);
         return ExitCodes.Ok;
     }

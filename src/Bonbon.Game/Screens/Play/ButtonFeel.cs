@@ -25,12 +25,12 @@ public sealed class ButtonFeel : Component
     {
         if (_button is null) return;
         var rest = Pulse ? 1f + 0.04f * MathF.Sin((float)Runtime.Clock.UnscaledTime * MathF.Tau * 0.8f) : 1f;
-        var target = _button.IsPressed ? PressScale : _button.IsHovered ? HoverScale : rest;
+        var target = _button.IsPressed ? PressScale : _button.IsHovered || _button.IsFocused ? HoverScale : rest;
         var scale = Transform.LocalScale.X;
         if (scale == target) return;
         var step = 1f - MathF.Exp(-Rate * Runtime.Clock.UnscaledDeltaTime);
         scale += (target - scale) * step;
-        if (MathF.Abs(target - scale) < 0.001f || Pulse && !_button.IsPressed && !_button.IsHovered) scale = target;
+        if (MathF.Abs(target - scale) < 0.001f || Pulse && !_button.IsPressed && !_button.IsHovered && !_button.IsFocused) scale = target;
         Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 }

@@ -97,4 +97,41 @@ public sealed class EditorSceneTests : IDisposable
         host.Step(3);
         Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void Simulate_plays_in_the_background_while_the_editor_runs_and_shows_the_win_rate_stars_and_scores()
+    {
+        using var gate = new ManualResetEventSlim();
+        var simulator = new GatedSimulator(gate);
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = Path.Combine(_folder, "Simulated.json"), Simulator = simulator });
+        host.Step();
+        var state = GameSession.Of(host.Runtime).Editor!;
+
+        state.Simulate(host.Runtime);
+        host.Step(5); // the editor keeps running while the plays wait
+        var run = state.Simulation!;
+        Assert.False(run.IsDone);
+        Assert.StartsWith("Simulating", run.Describe());
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => run.IsDone, TimeSpan.FromSeconds(10)));
+        host.Step();
+
+        Assert.Equal(state.Level.Text, simulator.LevelText); // the level as it stood was played
+        Assert.Equal(1f, run.Progress);
+        Assert.Equal("Casual bot, 200 plays: wins 50% · ★ 20% ★★ 20% ★★★ 10% · score 1,000–9,000 (median 5,000)", run.Describe());
+    }
+
+    private sealed class GatedSimulator(ManualResetEventSlim gate) : ILevelSimulator
+    {
+        public string? LevelText { get; private set; }
+
+        public SimulationSummary Run(string levelFile, int plays, Action onPlayed)
+        {
+            LevelText = File.ReadAllText(levelFile);
+            gate.Wait();
+            for (var i = 0; i < plays; i++) onPlayed();
+            return new SimulationSummary(plays, plays / 2, [0.5, 0.2, 0.2, 0.1], 1000, 5000, 9000, null);
+        }
+    }
 }
