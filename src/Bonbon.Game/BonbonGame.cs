@@ -31,6 +31,7 @@ public static partial class BonbonGame
         runtime.Scenes.Register(LoadingScreen.SceneName, LoadingScreen.Build);
         runtime.Scenes.Register(PlayScene.SceneName, PlayScene.Build);
         runtime.Scenes.Register(Editor.EditorScene.SceneName, Editor.EditorScene.Build);
+        GameSession.Of(runtime).Simulator = options.Simulator;
         if (options.Edit is { } edited)
         {
             Editor.EditorScene.Open(runtime, edited);

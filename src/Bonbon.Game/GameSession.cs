@@ -32,6 +32,9 @@ public sealed class GameSession
     /// <summary>The level open in the editor, kept while it is play-tested; null when the editor was never opened.</summary>
     public Editor.EditorState? Editor { get; set; }
 
+    /// <summary>What the editor's Simulate plays the level with; null when the host has none.</summary>
+    public Editor.ILevelSimulator? Simulator { get; set; }
+
     /// <summary>The running level; null outside a level.</summary>
     public LevelContext? Level { get; internal set; }
 

@@ -99,7 +99,7 @@ public sealed class DesktopHost(DesktopOptions options)
                 return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true);
             }
 
-            runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit });
+            runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit, Simulator = new Editing.CasualBotSimulator() });
             return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false);
         }
         catch (Exception e)

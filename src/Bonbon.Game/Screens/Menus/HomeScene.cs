@@ -65,6 +65,8 @@ public static class HomeScene
 
         var play = TextButton(screen, "Play button", "Play", UIAnchor.Center, new Vector2(380, 140), new Vector2(0, 200), Go, GoDeep, menu.OnClickedPlay, sounds);
         playButton = play.GameObject;
+        TextButton(screen, "Editor button", "Editor", UIAnchor.Center, new Vector2(260, 96), new Vector2(0, 350), Berry, BerryDeep,
+            () => runtime.Scenes.LoadScene(Editor.EditorScene.SceneName), sounds);
 
         SoundSwitch(screen, sounds);
         return screen;
