@@ -5,6 +5,8 @@ using Bonbon.Game.Replays;
 using Bonbon.Game.Screens;
 using Bonbon.Game.Screens.Menus;
 using Bonbon.Game.Screens.Play;
+using Bonbon.Game.Services;
+using Bonbon.Game.Settings;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Storage;
 
@@ -19,6 +21,9 @@ public static partial class BonbonGame
     /// </summary>
     public static void Start(GameRuntime runtime, GameOptions options)
     {
+        GameSettings.Of(runtime).Apply();
+        runtime.Focus.Ring = runtime.Sprites.Get("ui.focus");
+        MusicAwayFade.Attach(runtime);
         runtime.Resources.AddProvider(LevelFileLoader.Provider(runtime.Log));
         runtime.Scenes.Register(FirstScene.SceneName, FirstScene.Build);
         runtime.Scenes.Register(SplashScreen.SceneName, SplashScreen.Build);
@@ -26,6 +31,7 @@ public static partial class BonbonGame
         runtime.Scenes.Register(LoadingScreen.SceneName, LoadingScreen.Build);
         runtime.Scenes.Register(PlayScene.SceneName, PlayScene.Build);
         runtime.Scenes.Register(Editor.EditorScene.SceneName, Editor.EditorScene.Build);
+        GameSession.Of(runtime).Simulator = options.Simulator;
         if (options.Edit is { } edited)
         {
             Editor.EditorScene.Open(runtime, edited);

@@ -1,5 +1,6 @@
 using Bonbon.Game.Progress;
 using Bonbon.Game.Screens.Menus;
+using Bonbon.Game.Settings;
 using Bonbon.Platform.Hosting;
 
 namespace Bonbon.Game;
@@ -10,7 +11,11 @@ namespace Bonbon.Game;
 /// </summary>
 public sealed class GameSession
 {
-    private GameSession(GameRuntime runtime) => Runtime = runtime;
+    private GameSession(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        Settings = new GameSettings(runtime);
+    }
 
     /// <summary>The runtime this session belongs to.</summary>
     public GameRuntime Runtime { get; }
@@ -21,8 +26,14 @@ public sealed class GameSession
     /// <summary>The menu screen and map shown last, so the menu reopens where the player left it.</summary>
     public MenuMemory Menu { get; } = new();
 
+    /// <summary>The player's settings, kept in the preference store.</summary>
+    public GameSettings Settings { get; }
+
     /// <summary>The level open in the editor, kept while it is play-tested; null when the editor was never opened.</summary>
     public Editor.EditorState? Editor { get; set; }
+
+    /// <summary>What the editor's Simulate plays the level with; null when the host has none.</summary>
+    public Editor.ILevelSimulator? Simulator { get; set; }
 
     /// <summary>The running level; null outside a level.</summary>
     public LevelContext? Level { get; internal set; }

@@ -17,6 +17,7 @@ public static class ProceduralArt
         .. UiArt.Recipes(),
         .. HudArt.Recipes(),
         .. MenuArt.Recipes(),
+        .. SettingsArt.Recipes(),
     ];
 
     /// <summary>Paints every sprite in <see cref="ArtKeys.All"/>, in parallel, keyed by sprite key.</summary>

@@ -15,6 +15,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     private readonly Log _log;
     private readonly Dictionary<AudioSource, Playing> _playing = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new();
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     public RaylibAudioBackend(SoundLibrary library, Log log)
     {
@@ -33,20 +35,20 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             music.Paused = false;
             music.Stream.Looping = source.Loop;
             Raylib.StopMusicStream(music.Stream);
-            Raylib.SetMusicVolume(music.Stream, Volume(source.Volume));
+            Raylib.SetMusicVolume(music.Stream, Volume(source.Volume * _musicVolume));
             Raylib.PlayMusicStream(music.Stream);
             _playing[source] = new Playing(Music: music, Voices: null, Voice: 0);
             return;
         }
 
         if (!TryEffect(clip.Key, out var voices)) return;
-        var voice = Start(voices, source.Volume, source);
+        var voice = Start(voices, source.Volume * _effectsVolume, source);
         _playing[source] = new Playing(Music: null, Voices: voices, Voice: voice);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
     {
-        if (TryEffect(clip.Key, out var voices)) Start(voices, volume, owner: null);
+        if (TryEffect(clip.Key, out var voices)) Start(voices, volume * _effectsVolume, owner: null);
     }
 
     public void Pause(AudioSource source)
@@ -106,6 +108,15 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     }
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+
+    public void SetGroupVolumes(float music, float effects)
+    {
+        _musicVolume = Volume(music);
+        _effectsVolume = Volume(effects);
+        // The music playing now follows at once, so a slider is heard while it moves.
+        foreach (var stream in _library.Music)
+            if (stream.Owner is { } owner) Raylib.SetMusicVolume(stream.Stream, Volume(owner.Volume * _musicVolume));
+    }
 
     /// <summary>Feeds the music streams and restarts looping effects that came to their end.</summary>
     public void Update()

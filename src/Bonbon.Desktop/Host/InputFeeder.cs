@@ -44,9 +44,14 @@ internal sealed class InputFeeder
     private static void FeedKeys(GameRuntime runtime)
     {
         // The queue catches taps shorter than a frame, which polling single keys can miss.
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if ((Control(key) ?? Map(key)) is { } mapped) runtime.Keys.Press(mapped);
+            // Alt+Enter switches full screen (the window placement sees it); the game never gets that Enter.
+            if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) continue;
+            if (key == KeyboardKey.Tab) runtime.Keys.Press(shift ? Key.BackTab : Key.Tab);
+            else if ((Control(key) ?? Map(key)) is { } mapped) runtime.Keys.Press(mapped);
         }
     }
 
@@ -68,7 +73,7 @@ internal sealed class InputFeeder
     {
         // Only a focus actually lost pauses: a window that never had focus (a virtual screen with no
         // window manager) keeps running.
-        var focused = Raylib.IsWindowFocused();
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (focused == _wasFocused) return;
         runtime.SetPaused(!focused);
         _wasFocused = focused;
@@ -88,6 +93,12 @@ internal sealed class InputFeeder
         KeyboardKey.F1 => Key.F1,
         KeyboardKey.F2 => Key.F2,
         KeyboardKey.F3 => Key.F3,
+        KeyboardKey.Q => Key.Q,
+        KeyboardKey.W => Key.W,
+        KeyboardKey.E => Key.E,
+        KeyboardKey.A => Key.A,
+        KeyboardKey.S => Key.S,
+        KeyboardKey.D => Key.D,
         _ => null,
     };
 }

@@ -14,6 +14,9 @@ public enum BrushKind
 
     /// <summary>The wall on a cell's edge (0 for none).</summary>
     Wall,
+
+    /// <summary>A treasure goal cell (1 makes the cell one, 0 takes it off).</summary>
+    TreasureGoal,
 }
 
 /// <summary>

@@ -26,7 +26,20 @@ public sealed partial class EditedLevel
             case BrushKind.Colour:
                 if (brush.Number >= 0 && brush.Number <= Gm.NumOfActiveType) layout.colorArray[i] = brush.Number;
                 break;
+            case BrushKind.TreasureGoal:
+                SetGoal(x, y, brush.Number != 0);
+                break;
         }
+    }
+
+    /// <summary>True when cell (x, y) is a treasure goal cell.</summary>
+    public bool IsGoal(int x, int y) => Rules.treasureGoal.Contains(new Vector2(x, y));
+
+    private void SetGoal(int x, int y, bool goal)
+    {
+        var cell = new Vector2(x, y);
+        if (!goal) Rules.treasureGoal.Remove(cell);
+        else if (!Rules.treasureGoal.Contains(cell)) Rules.treasureGoal.Add(cell);
     }
 
     /// <summary>Cycles what <paramref name="kind"/> names on cell (x, y) by <paramref name="val"/>: panel, piece or colour group.</summary>
@@ -39,6 +52,7 @@ public sealed partial class EditedLevel
             case BrushKind.Panel: Layout.togglePanel(i, val); break;
             case BrushKind.Piece: Layout.togglePiece(i, val); break;
             case BrushKind.Colour: Layout.toggleColor(i, val); break;
+            case BrushKind.TreasureGoal: SetGoal(x, y, !IsGoal(x, y)); break;
         }
     }
 

@@ -51,6 +51,7 @@ public static class EditorScene
         Tool(root, "Redo", new Vector2(190, 94), state.Redo);
         Tool(root, "Save", new Vector2(310, 94), state.Save);
         Tool(root, "Play", new Vector2(430, 94), () => state.PlayTest(runtime));
+        Tool(root, "Simulate", new Vector2(560, 94), () => state.Simulate(runtime), 130);
 
         Panel(root, "Board bench", BoardCentre, BoardSize + new Vector2(24, 24));
         var board = UIRect.Stretch(root, "Board").GameObject.AddComponent<BoardView>();
@@ -59,11 +60,23 @@ public static class EditorScene
         board.AreaSize = BoardSize;
         board.Refresh();
 
-        Panel(root, "Verdict", new Vector2(360, 810), new Vector2(704, 60));
-        var verdict = Text(root, "Problem", new Vector2(24, 810), new Vector2(672, 56), "", 20, Ink, TextAlign.Left);
+        Panel(root, "Verdict", new Vector2(360, 815), new Vector2(704, 64));
+        var verdict = Text(root, "Problem", new Vector2(24, 800), new Vector2(672, 30), "", 18, Ink, TextAlign.Left);
+        var simulation = Text(root, "Simulation", new Vector2(24, 828), new Vector2(672, 26), "", 16, Dim, TextAlign.Left);
+        var bar = UIRect.Create(root, "Simulation progress", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(8, 845), new Vector2(704, 5));
+        var progress = bar.GameObject.AddComponent<UIImage>();
+        progress.Color = Selected;
+        progress.RaycastTarget = false;
 
         Panel(root, "Palette", new Vector2(360, 1065), new Vector2(720, 430));
-        var y = PaletteTop + 30;
+        var paint = UIRect.Stretch(root, "Paint page").GameObject;
+        var settings = UIRect.Stretch(root, "Settings page").GameObject;
+        SettingsPage.Build(settings, state, PaletteTop + 70);
+        settings.SetActive(false);
+        Tab(root, "Paint", new Vector2(110, PaletteTop + 30), paint, settings);
+        Tab(root, "Settings", new Vector2(250, PaletteTop + 30), settings, paint);
+        root = paint;
+        var y = PaletteTop + 90;
         Caption(root, "Panels", y);
         for (var n = 0; n < KindTable.Panels.Count; n++) Swatches(root, state, new Brush(BrushKind.Panel, n), n, y, PanelPicture(n), KindTable.Panels[n].Label);
         y += 80;
@@ -76,17 +89,33 @@ public static class EditorScene
         Caption(root, "Walls", y);
         Swatches(root, state, new Brush(BrushKind.Wall, 0), 0, y, null, "no wall");
         Swatches(root, state, new Brush(BrushKind.Wall, 1), 1, y, "wall.1", "wall");
-        Switch(root, "Corners", new Vector2(330, y), () => state.ShowCorners, () => state.ShowCorners = !state.ShowCorners);
-        Switch(root, "Grid", new Vector2(460, y), () => state.ShowGrid, () => state.ShowGrid = !state.ShowGrid);
-        Switch(root, "Padded", new Vector2(590, y), () => state.ShowPaddedTile, () => state.ShowPaddedTile = !state.ShowPaddedTile);
-        y += 70;
-        var strength = Text(root, "Strength", new Vector2(24, y), new Vector2(300, 40), "", 22, Dim, TextAlign.Left);
-        Step(root, "Strength -", new Vector2(250, y), "-", () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
-        Step(root, "Strength +", new Vector2(310, y), "+", () => state.Brush = state.Brush with { Strength = Math.Min(100, state.Brush.Strength + 1) });
-        Text(root, "Hint", new Vector2(370, y), new Vector2(340, 40), "Click sets, drag paints, right-click cycles", 16, Dim, TextAlign.Left);
+        Swatches(root, state, new Brush(BrushKind.TreasureGoal, 1), 2, y, "treasure.0", "treasure goal");
+        Switch(root, "Corners", new Vector2(400, y), () => state.ShowCorners, () => state.ShowCorners = !state.ShowCorners);
+        Switch(root, "Grid", new Vector2(515, y), () => state.ShowGrid, () => state.ShowGrid = !state.ShowGrid);
+        Switch(root, "Padded", new Vector2(630, y), () => state.ShowPaddedTile, () => state.ShowPaddedTile = !state.ShowPaddedTile);
+        y += 64;
+        var strength = Text(root, "Strength", new Vector2(20, y), new Vector2(300, 40), "", 19, Dim, TextAlign.Left);
+        Step(root, "Strength -", new Vector2(330, y), "-", () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
+        Step(root, "Strength +", new Vector2(386, y), "+", () => state.Brush = state.Brush with { Strength = Math.Min(100, state.Brush.Strength + 1) });
+        Text(root, "Hint", new Vector2(430, y), new Vector2(280, 40), "Drag paints, right-click cycles", 16, Dim, TextAlign.Left);
 
-        root.AddComponent<EditorKeys>().State = state;
-        root.AddComponent<EditorLabels>().Set(state, title, verdict, strength);
+        canvas.GameObject.AddComponent<EditorKeys>().State = state;
+        canvas.GameObject.AddComponent<EditorLabels>().Set(state, title, verdict, strength);
+        canvas.GameObject.AddComponent<SimulationLabel>().Set(state, simulation, progress);
+    }
+
+    // A tab shows its page and hides the other; it is lit while its page shows.
+    private static void Tab(GameObject root, string label, Vector2 centre, GameObject page, GameObject other)
+    {
+        var rect = UIRect.Create(root, label + " tab", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(130, 44));
+        var face = rect.GameObject.AddComponent<UIImage>();
+        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 22, Ink);
+        PlayUi.Clickable(rect.GameObject, () =>
+        {
+            page.SetActive(true);
+            other.SetActive(false);
+        });
+        rect.GameObject.AddComponent<Highlight>().Set(face, () => page.ActiveSelf, label);
     }
 
     private static string? PanelPicture(int panel) => KindTable.Panels[panel].SpriteKeys is { Count: > 0 } keys ? keys[0] : panel == 0 ? SpriteKeys.TileLight : null;
@@ -107,8 +136,8 @@ public static class EditorScene
 
     private static void Caption(GameObject root, string text, float y) => Text(root, text, new Vector2(20, y), new Vector2(110, 40), text, 22, Dim, TextAlign.Left);
 
-    private static void Tool(GameObject root, string label, Vector2 centre, Action onClick) =>
-        PlayUi.Button(root, label, UIAnchor.TopLeft, new Vector2(110, 44), centre, label, PlayUi.Berry, PlayUi.DeepBerry, onClick);
+    private static void Tool(GameObject root, string label, Vector2 centre, Action onClick, float width = 110) =>
+        PlayUi.Button(root, label, UIAnchor.TopLeft, new Vector2(width, 44), centre, label, PlayUi.Berry, PlayUi.DeepBerry, onClick);
 
     private static void Step(GameObject root, string name, Vector2 centre, string label, Action onClick) =>
         PlayUi.Button(root, name, UIAnchor.TopLeft, new Vector2(50, 40), centre, label, PlayUi.Berry, PlayUi.DeepBerry, onClick);
@@ -121,17 +150,17 @@ public static class EditorScene
         var face = rect.GameObject.AddComponent<UIImage>();
         face.Color = Unselected;
         if (sprite is not null) PlayUi.Icon(UIRect.Stretch(rect.GameObject, "Picture", 6), sprite);
-        else PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), "none", 18, Dim);
+        else PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), label == "gap" ? "gap" : "none", 18, Dim);
         PlayUi.Clickable(rect.GameObject, () => state.Brush = brush with { Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0 });
         rect.GameObject.AddComponent<Highlight>().Set(face, () => state.Brush.Kind == brush.Kind && state.Brush.Number == brush.Number, label);
     }
 
     private static void Switch(GameObject root, string label, Vector2 centre, Func<bool> isOn, Action toggle)
     {
-        var rect = UIRect.Create(root, label, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(120, 44));
+        var rect = UIRect.Create(root, label, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(108, 44));
         var face = rect.GameObject.AddComponent<UIImage>();
         face.Color = Unselected;
-        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 20, Ink);
+        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 19, Ink);
         PlayUi.Clickable(rect.GameObject, toggle);
         rect.GameObject.AddComponent<Highlight>().Set(face, isOn, label);
     }
@@ -170,9 +199,36 @@ public static class EditorScene
             var problem = level.Problem ?? level.OpenProblem;
             _verdict.Text = problem ?? (_state.Status.Length > 0 ? _state.Status : "The game loads this level.");
             _verdict.Color = problem is null ? Ink : Warning;
-            _strength.Text = _state.Brush.Kind is BrushKind.Panel or BrushKind.Wall
-                ? $"Strength {(_state.Brush.Strength == 0 ? "default" : _state.Brush.Strength.ToString())}"
-                : "";
+            var brush = _state.Brush;
+            var strength = brush.Kind is BrushKind.Panel or BrushKind.Wall ? $", strength {(brush.Strength == 0 ? "default" : brush.Strength.ToString())}" : "";
+            var name = BrushName(brush);
+            _strength.Text = char.ToUpperInvariant(name[0]) + name[1..] + strength;
+        }
+    }
+
+    private static string BrushName(Brush brush) => brush.Kind switch
+    {
+        BrushKind.Panel => KindTable.Panels[brush.Number].Label,
+        BrushKind.Piece => brush.Number == 0 ? "no piece" : KindTable.Pieces[brush.Number].Label,
+        BrushKind.Colour => brush.Number == 0 ? "no colour group" : $"colour group {brush.Number}",
+        BrushKind.Wall => brush.Number == 0 ? "no wall" : "wall",
+        _ => brush.Number == 0 ? "not a goal" : "treasure goal",
+    };
+
+    /// <summary>Shows the running Simulate's progress bar and, once done, its result.</summary>
+    private sealed class SimulationLabel : Component
+    {
+        private EditorState _state = null!;
+        private UIText _text = null!;
+        private UIImage _bar = null!;
+
+        public void Set(EditorState state, UIText text, UIImage bar) => (_state, _text, _bar) = (state, text, bar);
+
+        protected override void Update()
+        {
+            var run = _state.Simulation;
+            _text.Text = run?.Describe() ?? "Simulate plays the level 200 times with a casual bot.";
+            _bar.FillAmount = run is { IsDone: false } ? run.Progress : 0;
         }
     }
 

@@ -86,6 +86,19 @@ public sealed class EditorState
         return true;
     }
 
+    /// <summary>The last Simulate, running or done; null before the first.</summary>
+    public SimulationRun? Simulation { get; private set; }
+
+    /// <summary>Starts a few hundred bot plays of the level as it stands, unless one is running or the game would refuse the level.</summary>
+    public void Simulate(GameRuntime runtime)
+    {
+        if (Simulation is { IsDone: false }) return;
+        if (GameSession.Of(runtime).Simulator is not { } simulator) Status = "This game has no simulator.";
+        else if (Level.Problem is not null) Status = "The game would refuse this level, so it cannot be simulated yet.";
+        else Simulation = new SimulationRun(simulator, Level.Text);
+        Version++;
+    }
+
     /// <summary>Undoes one step.</summary>
     public void Undo()
     {

@@ -1,4 +1,5 @@
 using Bonbon.Game.Presentation;
+using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Input;
 
 namespace Bonbon.Game.Engine;
@@ -55,12 +56,18 @@ public sealed class PieceTracker : Component, IPointerDownHandler, IPointerEnter
         var dragOrigin = drag.dragOrigin;
         if (gm is null || Runtime.Pointer.Pressed != drag.PressedVisual) return;
         if (!gm.isOnBoard(dragOrigin[0], dragOrigin[1]) || !gm.isOnBoard(arrayRef[0], arrayRef[1])) return;
-        if (gm.iBoard(dragOrigin).allNeighbourBoards.Contains(gm.iBoard(arrayRef))) gm.draggedFromHere(dragOrigin, arrayRef);
+        if (!gm.iBoard(dragOrigin).allNeighbourBoards.Contains(gm.iBoard(arrayRef))) return;
+        BoardCursor.Of(Runtime)?.Drop();
+        gm.draggedFromHere(dragOrigin, arrayRef);
     }
 
     /// <summary>Releasing the press ends the drag.</summary>
     public void OnPointerUp() => Drag.End();
 
-    /// <summary>A click on the piece reaches its kind, its panel and the click listeners.</summary>
-    public void OnPointerClick() => KeloRelay.onPieceClick(arrayRef[0], arrayRef[1]);
+    /// <summary>A click on the piece reaches its kind, its panel and the click listeners, and picks or swaps it.</summary>
+    public void OnPointerClick()
+    {
+        KeloRelay.onPieceClick(arrayRef[0], arrayRef[1]);
+        BoardCursor.Of(Runtime)?.Clicked(arrayRef);
+    }
 }

@@ -1,6 +1,8 @@
 using Bonbon.Game.Content;
 using Bonbon.Game.Progress;
 using Bonbon.Game.Screens.Play;
+using Bonbon.Game.Settings;
+using Bonbon.Platform.Audio;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
 using Bonbon.Platform.Rendering;
@@ -38,7 +40,13 @@ public static class PlayScene
         backdrop.Transform.Position = new Vector3(runtime.Camera.Position, 100);
         backdrop.AddComponent<SpriteRenderer>().Sprite = Backdrop.Sprite(runtime);
         var view = HudBuilder.Build(runtime, gm, wc);
+        BoardCursor.Build(runtime);
         PopupBuilder.Build(runtime, view);
+        if (view.PauseGamePopup is { } pause)
+        {
+            pause.Settings = SettingsScreen.Build(backdrop.AddComponent<AudioSource>());
+            backdrop.AddComponent(new PauseWhenAway { Pause = pause });
+        }
         var sound = SoundButtons.Build(view.Transform).GetComponent<UIRect>()!;
         sound.AnchorMin = sound.AnchorMax = sound.Pivot = UIAnchor.BottomRight;
         sound.AnchoredPosition = new Vector2(-24, -28);
@@ -94,7 +102,7 @@ public static class PlayScene
     {
         protected override void Update()
         {
-            if (!Runtime.Keys.WasPressed(Key.Back)) return;
+            if (!Runtime.Keys.WasPressed(Key.Back) || SettingsView.IsOpen(Runtime)) return;
             Runtime.Clock.TimeScale = 1;
             Runtime.Scenes.LoadScene(MyScenes.Home);
         }

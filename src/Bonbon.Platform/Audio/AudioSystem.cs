@@ -5,6 +5,9 @@ public sealed class AudioSystem
 {
     private readonly Dictionary<string, AudioClip> _clips = new();
     private float _volume = 1f;
+    private float _music = 1f;
+    private float _effects = 1f;
+    private float _musicFade = 1f;
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
@@ -16,10 +19,47 @@ public sealed class AudioSystem
         get => _volume;
         set
         {
-            _volume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+            _volume = Clamp(value);
             Backend.SetMasterVolume(_volume);
         }
     }
+
+    /// <summary>The player's music volume from 0 to 1, under the global volume.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set
+        {
+            _music = Clamp(value);
+            ApplyGroups();
+        }
+    }
+
+    /// <summary>The player's sound-effect volume from 0 to 1, under the global volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set
+        {
+            _effects = Clamp(value);
+            ApplyGroups();
+        }
+    }
+
+    /// <summary>A passing scale on the music from 0 to 1 (a fade while the game is away), kept apart from the player's choice.</summary>
+    public float MusicFade
+    {
+        get => _musicFade;
+        set
+        {
+            _musicFade = Clamp(value);
+            ApplyGroups();
+        }
+    }
+
+    private static float Clamp(float value) => Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+
+    private void ApplyGroups() => Backend.SetGroupVolumes(_music * _musicFade, _effects);
 
     /// <summary>Makes a clip known (the host registers the real length of every sound it made).</summary>
     public AudioClip Register(string key, float length) => _clips[key] = new AudioClip(key, length);

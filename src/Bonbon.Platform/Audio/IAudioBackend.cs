@@ -17,6 +17,12 @@ public interface IAudioBackend
     /// <summary>Applies the global volume, 0 to 1.</summary>
     void SetMasterVolume(float volume);
 
+    /// <summary>
+    /// Applies the player's two volumes, 0 to 1: <paramref name="music"/> scales every music stream (also those
+    /// playing now), <paramref name="effects"/> every other sound from its next play.
+    /// </summary>
+    void SetGroupVolumes(float music, float effects);
+
     /// <summary>Called once a frame (music streams are fed here).</summary>
     void Update();
 }

@@ -31,6 +31,12 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public float MasterVolume { get; private set; } = 1f;
 
+    /// <summary>The music volume last applied, fades included.</summary>
+    public float MusicVolume { get; private set; } = 1f;
+
+    /// <summary>The effects volume last applied.</summary>
+    public float EffectsVolume { get; private set; } = 1f;
+
     /// <summary>How many sources the backend holds a state for.</summary>
     internal int KnownSources => _playing.Count;
 
@@ -64,6 +70,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 
     public void SetMasterVolume(float volume) => MasterVolume = volume;
+
+    public void SetGroupVolumes(float music, float effects) => (MusicVolume, EffectsVolume) = (music, effects);
 
     private void Record(AudioSource source, AudioClip clip)
     {

@@ -11,13 +11,14 @@ using Bonbon.Platform.Scenes;
 using Bonbon.Platform.Storage;
 using Bonbon.Platform.Timing;
 using Bonbon.Platform.Tweens;
+using Bonbon.Platform.UI;
 
 namespace Bonbon.Platform.Hosting;
 
 /// <summary>
 /// One running game: the scene, its clock, routines, tweens, pools, input and services. Hosts make
 /// one and call <see cref="Step"/> once a frame; everything runs on the calling thread.
-/// Frame order: clock, starts, updates, routines, tweens, audio, destruction, scene change, key reset.
+/// Frame order: clock, starts, keyboard focus, updates, routines, tweens, audio, destruction, scene change, key reset.
 /// A runtime is current on the thread that made or last stepped it, so runtimes on different threads
 /// never see each other's objects.
 /// </summary>
@@ -43,6 +44,7 @@ public sealed class GameRuntime : IDisposable
         Tweens = new TweenEngine(this);
         Pools = new ObjectPools(this);
         Pointer = new PointerInput(this);
+        Focus = new KeyboardFocus(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceLibrary(this);
         OnThisThread = this;
@@ -61,6 +63,9 @@ public sealed class GameRuntime : IDisposable
     public ObjectPools Pools { get; }
     public PointerInput Pointer { get; }
     public KeyInput Keys { get; } = new();
+
+    /// <summary>The keyboard's way through the buttons of menus and pop-ups.</summary>
+    public KeyboardFocus Focus { get; }
     public Log Log { get; }
     public GameRandom Random { get; }
     public IPreferenceStore Preferences { get; }
@@ -74,6 +79,7 @@ public sealed class GameRuntime : IDisposable
     public ResourceLibrary Resources { get; }
     public ScreenInfo Screen { get; } = new();
     public OrthoCamera Camera { get; } = new();
+    public WindowState Window { get; } = new();
     public SpriteCatalog Sprites { get; } = new();
 
     public bool IsPaused => _paused;
@@ -84,6 +90,7 @@ public sealed class GameRuntime : IDisposable
         OnThisThread = this;
         Clock.Tick(unscaledDelta);
         SceneGraph.RunStarts();
+        Focus.Tick();
         SceneGraph.RunUpdates();
         Routines.Tick();
         Tweens.Tick();

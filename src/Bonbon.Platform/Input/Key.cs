@@ -15,6 +15,16 @@ public enum Key
     F1,
     F2,
     F3,
+    Tab,
+    /// <summary>Shift+Tab.</summary>
+    BackTab,
+    // Letters for the six directions of a hexagonal board: Q W E above, A S D below.
+    Q,
+    W,
+    E,
+    A,
+    S,
+    D,
 
     /// <summary>Ctrl+Z.</summary>
     Undo,

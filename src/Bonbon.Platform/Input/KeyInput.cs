@@ -10,5 +10,13 @@ public sealed class KeyInput
     /// <summary>True in the frame in which the key went down.</summary>
     public bool WasPressed(Key key) => _pressed[(int)key];
 
+    /// <summary>Takes the key's press for the caller: true when it was pressed this frame, and from now on it reads as not pressed.</summary>
+    public bool Consume(Key key)
+    {
+        var was = _pressed[(int)key];
+        _pressed[(int)key] = false;
+        return was;
+    }
+
     internal void EndFrame() => Array.Clear(_pressed);
 }

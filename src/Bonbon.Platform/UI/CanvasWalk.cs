@@ -49,6 +49,7 @@ internal static class CanvasWalk
         var frame = parent;
         UIRect? rect = null;
         var masks = false;
+        var focused = false;
         var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -68,7 +69,8 @@ internal static class CanvasWalk
                     break;
                 case UISelectable { Enabled: true } selectable:
                     frame.State = selectable.IsPressed ? UIInteractionState.Pressed
-                        : selectable.IsHovered ? UIInteractionState.Hovered : UIInteractionState.Normal;
+                        : selectable.IsHovered || selectable.IsFocused ? UIInteractionState.Hovered : UIInteractionState.Normal;
+                    focused |= selectable.IsFocused;
                     break;
             }
         }
@@ -87,7 +89,23 @@ internal static class CanvasWalk
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i].GameObject, frame, isRoot: false, ref context);
+        // Drawn after the control's own parts, so the ring shows over its label.
+        if (focused && context.Into is not null && go.Runtime?.Focus.Ring is { } ring)
+            context.Into.Add(new UIDrawable
+            {
+                Kind = UIDrawableKind.Image,
+                Rect = new PixelRect(screenRect.X - RingGap, screenRect.Y - RingGap, screenRect.Width + 2 * RingGap, screenRect.Height + 2 * RingGap),
+                Color = Rendering.Tint.White,
+                Sprite = ring,
+                Fill = 1f,
+                Slice = RingSlice,
+                IsClipped = frame.IsClipped,
+                Clip = frame.Clip,
+            });
     }
+
+    private const float RingGap = 8;
+    private const float RingSlice = 28;
 
     private static bool StopsPointer(List<Component> components)
     {

@@ -21,6 +21,9 @@ public abstract class UISelectable : Component
     /// <summary>The pointer is over it (mouse hover), and it is interactable.</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>The keyboard focus is on it (see <see cref="KeyboardFocus"/>); it shows as hovered.</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>Interactable, enabled, active, and no <see cref="UIGroup"/> above it turns interaction off.</summary>
     public bool IsInteractable
     {
@@ -46,6 +49,6 @@ public abstract class UISelectable : Component
     internal virtual void HandleClick() { }
 
     // A clone of a held control, or one that comes back after being hidden, starts released.
-    protected override void OnEnable() => IsPressed = IsHovered = false;
-    protected override void OnDisable() => IsPressed = IsHovered = false;
+    protected override void OnEnable() => IsPressed = IsHovered = IsFocused = false;
+    protected override void OnDisable() => IsPressed = IsHovered = IsFocused = false;
 }

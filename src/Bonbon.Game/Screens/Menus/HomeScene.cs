@@ -1,6 +1,7 @@
 using Bonbon.Game.Progress;
 using Bonbon.Game.Screens.Play;
 using Bonbon.Game.Services;
+using Bonbon.Game.Settings;
 using Bonbon.Platform.Audio;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Rendering;
@@ -34,6 +35,9 @@ public static class HomeScene
         menu.HomeScreen = HomeScreen(canvas.GameObject, menu, sounds, out menu.HomeButton);
         menu.MapScreen = MapScreenBuilder.Build(canvas.GameObject, menu, sounds);
         menu.LevelsScreen = LevelScreenBuilder.Build(canvas.GameObject, menu, sounds, out menu.DetailMaps);
+        // A reset changes every door and level button: the menu is built again from the stored progress.
+        var settings = SettingsScreen.Build(sounds, () => runtime.Scenes.LoadScene(SceneName));
+        Button(menu.HomeScreen, "Settings button", UIAnchor.TopRight, new Vector2(112), new Vector2(-Margin, Margin), runtime.Sprites.Get("ui.settings"), Tint.White, settings.Show, sounds);
     }
 
     private static GameObject HomeScreen(GameObject canvas, MenuView menu, AudioSource sounds, out GameObject? playButton)
@@ -61,6 +65,8 @@ public static class HomeScene
 
         var play = TextButton(screen, "Play button", "Play", UIAnchor.Center, new Vector2(380, 140), new Vector2(0, 200), Go, GoDeep, menu.OnClickedPlay, sounds);
         playButton = play.GameObject;
+        TextButton(screen, "Editor button", "Editor", UIAnchor.Center, new Vector2(260, 96), new Vector2(0, 350), Berry, BerryDeep,
+            () => runtime.Scenes.LoadScene(Editor.EditorScene.SceneName), sounds);
 
         SoundSwitch(screen, sounds);
         return screen;

@@ -78,9 +78,13 @@ public sealed class LevelsPagers : Component
 
     protected override void Update()
     {
+        // The arrows turn pages until Tab puts the keyboard on a button.
+        Runtime.Focus.WorldTakesKeys = true;
         if (Runtime.Keys.WasPressed(Key.Right)) NextPage();
         if (Runtime.Keys.WasPressed(Key.Left)) BackPage();
     }
+
+    protected override void OnDisable() => Runtime.Focus.WorldTakesKeys = false;
 
     /// <summary>Turns to the next page; on the last page nothing happens.</summary>
     public void NextPage()

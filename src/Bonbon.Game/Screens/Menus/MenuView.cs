@@ -1,4 +1,5 @@
 using Bonbon.Game.Progress;
+using Bonbon.Game.Settings;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
 using Bonbon.Platform.Tweens;
@@ -45,7 +46,7 @@ public sealed class MenuView : Component
 
     protected override void Start()
     {
-        if (HomeButton is not null)
+        if (HomeButton is not null && !GameSettings.Of(Runtime).ReducedMotion)
             Runtime.Tweens.Scale(HomeButton, 1.3f, 3f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.PingPong);
         GameController.Instance.Intialize();
         OnScreenChanged(Screen);
@@ -55,7 +56,7 @@ public sealed class MenuView : Component
     {
         // Leaving through the host's loop rather than killing the process: every preference is on
         // disk already (each write replaces the file at once), and the window and sound close cleanly.
-        if (Screen == ScreenType.Home && Runtime.Keys.WasPressed(Key.Back)) Runtime.Device.Quit();
+        if (Screen == ScreenType.Home && Runtime.Keys.WasPressed(Key.Back) && !SettingsView.IsOpen(Runtime)) Runtime.Device.Quit();
     }
 
     public void OnClickedPlay() => Screen = ScreenType.Maps;

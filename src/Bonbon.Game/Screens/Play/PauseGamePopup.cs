@@ -3,7 +3,7 @@ using Bonbon.Platform.Tweens;
 
 namespace Bonbon.Game.Screens.Play;
 
-/// <summary>The pause pop-up: game time stands still while it is open; resume, replay or back to the menu.</summary>
+/// <summary>The pause pop-up: game time stands still while it is open; resume, settings, replay or back to the menu.</summary>
 public sealed class PauseGamePopup : Popup
 {
     /// <summary>Holds the board, stops game time and bounces in from the right.</summary>
@@ -24,7 +24,12 @@ public sealed class PauseGamePopup : Popup
         SlideX(null, 1000, 0.5f, Ease.InQuad);
     }
 
+    /// <summary>The settings screen its Settings button opens over it.</summary>
+    public Settings.SettingsView? Settings;
+
     public void OnClickedResume() => Hide();
+
+    public void OnClickedSettings() => Settings?.Show();
 
     public void OnClickedReplay()
     {

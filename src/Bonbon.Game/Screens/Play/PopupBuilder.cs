@@ -89,9 +89,10 @@ internal static class PopupBuilder
 
     private static PauseGamePopup Pause(GameObject root)
     {
-        var panel = Panel(root, "Pause popup", 520, "Paused");
+        var panel = Panel(root, "Pause popup", 638, "Paused");
         var popup = panel.GameObject.AddComponent<PauseGamePopup>();
-        Button(panel, "Resume", new Vector2(0, -344), WideButton, "Resume", go: true, popup.OnClickedResume);
+        Button(panel, "Resume", new Vector2(0, -462), WideButton, "Resume", go: true, popup.OnClickedResume);
+        Button(panel, "Settings", new Vector2(0, -344), WideButton, "Settings", go: false, popup.OnClickedSettings);
         Button(panel, "Replay", new Vector2(0, -226), WideButton, "Replay", go: false, popup.OnClickedReplay);
         Button(panel, "Menu", new Vector2(0, -108), WideButton, "Menu", go: false, popup.OnClickedMenu);
         panel.GameObject.SetActive(false);

@@ -54,6 +54,10 @@ public sealed class EditorSceneTests : IDisposable
         var leftEdge = frame.CellCentre(4, 4) - new Vector2(frame.CellPixels * 0.4f, 0);
         pointer.Press(leftEdge);
         pointer.Release(leftEdge);
+        state.Brush = new Brush(BrushKind.TreasureGoal, 1);
+        pointer.Press(frame.CellCentre(3, 0));
+        pointer.Move(frame.CellCentre(4, 0));
+        pointer.Release(frame.CellCentre(4, 0));
         host.Runtime.Keys.Press(Key.Save);
         host.Step();
 
@@ -62,7 +66,18 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Contains("\"pieceArray\": [", text);
         Assert.Contains("      2, 0, 0, 0, 0, 0, 0, 0, 0\n    ]", text);
         Assert.Equal(1, state.Level.WallKind(new WallSlot(WallLayer.Left, 4, 4)));
+        Assert.Contains("\"treasureGoal\": [[3, 0], [4, 0]]", text);
         Assert.Null(state.Level.Problem);
+
+        // The saved file plays as a level.
+        using (var player = new HeadlessHost())
+        {
+            BonbonGame.Start(player.Runtime, new GameOptions { Level = path });
+            player.Step();
+            Assert.IsType<Bonbon.Game.Panels.RockPanel>(GameSession.Of(player.Runtime).Level!.gm!.board[1, 8].panel.pnd);
+        }
+
+        Assert.True(state.Level.Undo()); // the goal cells
         Assert.True(state.Level.Undo()); // the wall
         Assert.True(state.Level.Undo()); // the second cycle
         Assert.True(state.Level.Undo()); // the first cycle
@@ -96,5 +111,42 @@ public sealed class EditorSceneTests : IDisposable
         host.Runtime.Keys.Press(Key.Back);
         host.Step(3);
         Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Simulate_plays_in_the_background_while_the_editor_runs_and_shows_the_win_rate_stars_and_scores()
+    {
+        using var gate = new ManualResetEventSlim();
+        var simulator = new GatedSimulator(gate);
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = Path.Combine(_folder, "Simulated.json"), Simulator = simulator });
+        host.Step();
+        var state = GameSession.Of(host.Runtime).Editor!;
+
+        state.Simulate(host.Runtime);
+        host.Step(5); // the editor keeps running while the plays wait
+        var run = state.Simulation!;
+        Assert.False(run.IsDone);
+        Assert.StartsWith("Simulating", run.Describe());
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => run.IsDone, TimeSpan.FromSeconds(10)));
+        host.Step();
+
+        Assert.Equal(state.Level.Text, simulator.LevelText); // the level as it stood was played
+        Assert.Equal(1f, run.Progress);
+        Assert.Equal("Casual bot, 200 plays: wins 50% · ★ 20% ★★ 20% ★★★ 10% · score 1,000–9,000 (median 5,000)", run.Describe());
+    }
+
+    private sealed class GatedSimulator(ManualResetEventSlim gate) : ILevelSimulator
+    {
+        public string? LevelText { get; private set; }
+
+        public SimulationSummary Run(string levelFile, int plays, Action onPlayed)
+        {
+            LevelText = File.ReadAllText(levelFile);
+            gate.Wait();
+            for (var i = 0; i < plays; i++) onPlayed();
+            return new SimulationSummary(plays, plays / 2, [0.5, 0.2, 0.2, 0.1], 1000, 5000, 9000, null);
+        }
     }
 }

@@ -83,8 +83,9 @@ public sealed class LevelCorpusTests : IDisposable
         { "5 MB of spaces", [.. Encoding.UTF8.GetBytes("{}"), .. Enumerable.Repeat((byte)' ', 5 << 20)], "is larger than 4194304 bytes, the most that is read." },
     };
 
+    // Enumerated at discovery, the 5 MB row is serialised into the test cases and took the test host to some 8 GB.
     [Theory]
-    [MemberData(nameof(Encodings))]
+    [MemberData(nameof(Encodings), DisableDiscoveryEnumeration = true)]
     public void Files_of_any_bytes_give_one_line_or_load(string what, byte[] bytes, string says)
     {
         var path = folder.File(what + ".json");

@@ -1,0 +1,108 @@
+using Bonbon.Game.Screens.Play;
+using Bonbon.Platform.Rendering;
+using Bonbon.Platform.UI;
+
+namespace Bonbon.Game.Editor;
+
+/// <summary>
+/// The editor's page of board settings (size, type, colours, gravity, new pieces) and level rules
+/// (limits, score goal and star scores, the shade and treasure goals): one row per value with its
+/// current value and buttons that step it. Every step is one undo step.
+/// </summary>
+internal static class SettingsPage
+{
+    private const float RowHeight = 46;
+
+    /// <summary>Fills <paramref name="page"/> with the rows, in two columns from <paramref name="top"/>.</summary>
+    public static void Build(GameObject page, EditorState state, float top)
+    {
+        var level = state.Level;
+        var board = new List<Row>
+        {
+            new("Width", () => level.Gm.boardWidth.ToString(), d => level.Resize(level.Gm.boardWidth + d, level.Gm.boardHeight)),
+            new("Height", () => level.Gm.boardHeight.ToString(), d => level.Resize(level.Gm.boardWidth, level.Gm.boardHeight + d)),
+            new("Board", () => level.Gm.boardType.ToString(), _ => level.Gm.boardType = level.Gm.boardType == BoardType.Square ? BoardType.Hexagon : BoardType.Square),
+            new("Colours", () => level.Gm.NumOfActiveType.ToString(), d => level.Gm.NumOfActiveType = Math.Clamp(level.Gm.NumOfActiveType + d, 3, 9)),
+            new("Gravity", () => level.Gm.currentGravity.ToString(), d => level.Gm.currentGravity = (Gravity)(((int)level.Gm.currentGravity + d + 4) % 4)),
+            new("New pieces", () => level.Gm.newPieceMode == NewPieceMethod.Appear ? "appear" : "fall", _ => level.Gm.newPieceMode = level.Gm.newPieceMode == NewPieceMethod.Appear ? NewPieceMethod.FallByGravity : NewPieceMethod.Appear),
+            new("No starting lines", () => OnOff(level.Gm.eliminatePreStartMatch), _ => level.Gm.eliminatePreStartMatch = !level.Gm.eliminatePreStartMatch),
+        };
+        var rules = level.Rules;
+        var goals = new List<Row>
+        {
+            new("Moves", () => rules.isMaxMovesGame ? rules.allowedMoves.ToString() : "off", d => Limit(ref rules.isMaxMovesGame, ref rules.allowedMoves, d)),
+            new("Seconds", () => rules.isTimerGame ? rules.TimeGiven.ToString("0") : "off", d => Seconds(rules, d)),
+            new("1 star", () => rules.scoreToReach.ToString("N0"), d => rules.scoreToReach = Math.Clamp(rules.scoreToReach + d * 1000, 0, rules.scoreMilestone2)),
+            new("2 stars", () => rules.scoreMilestone2.ToString("N0"), d => rules.scoreMilestone2 = Math.Clamp(rules.scoreMilestone2 + d * 1000, rules.scoreToReach, rules.scoreMilestone3)),
+            new("3 stars", () => rules.scoreMilestone3.ToString("N0"), d => rules.scoreMilestone3 = Math.Max(rules.scoreMilestone2, rules.scoreMilestone3 + d * 1000)),
+            new("Clear shades", () => OnOff(rules.isClearShadedGame), _ => rules.isClearShadedGame = !rules.isClearShadedGame),
+            new("Treasures", () => rules.isTreasureGame ? rules.numOfTreasures.ToString() : "off", d => Limit(ref rules.isTreasureGame, ref rules.numOfTreasures, d)),
+        };
+        Column(page, state, "Board", board, 16, top);
+        Column(page, state, "Rules", goals, 368, top);
+    }
+
+    private static string OnOff(bool on) => on ? "on" : "off";
+
+    // Stepping below 1 turns the limit off; stepping up from off turns it on at 1 or its last value.
+    private static void Limit(ref bool on, ref int count, int step)
+    {
+        if (!on)
+        {
+            if (step <= 0) return;
+            on = true;
+            count = Math.Max(1, count);
+            return;
+        }
+
+        if (count + step < 1) on = false;
+        else count += step;
+    }
+
+    private static void Seconds(WinningConditions rules, int step)
+    {
+        var seconds = rules.TimeGiven + step * 10;
+        if (!rules.isTimerGame) (rules.isTimerGame, rules.TimeGiven) = step > 0 ? (true, MathF.Max(10, rules.TimeGiven)) : (false, rules.TimeGiven);
+        else if (seconds < 10) rules.isTimerGame = false;
+        else rules.TimeGiven = seconds;
+    }
+
+    private static void Column(GameObject page, EditorState state, string title, List<Row> rows, float left, float top)
+    {
+        Label(page, title, new Vector2(left + 8, top), new Vector2(200, 36), title, 24, Tint.FromHex(0xFFC83A), TextAlign.Left);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var y = top + 40 + i * RowHeight;
+            Label(page, row.Name, new Vector2(left + 8, y), new Vector2(150, 40), row.Name, 20, Tint.FromHex(0xC9B6D6), TextAlign.Left);
+            var value = Label(page, row.Name + " value", new Vector2(left + 160, y), new Vector2(90, 40), row.Show(), 20, Tint.FromHex(0xFFF4E8), TextAlign.Center);
+            foreach (var (sign, x) in new[] { (-1, left + 272f), (1, left + 322f) })
+                PlayUi.Button(page, $"{row.Name} {(sign < 0 ? "-" : "+")}", UIAnchor.TopLeft, new Vector2(44, 38), new Vector2(x, y), sign < 0 ? "-" : "+",
+                    PlayUi.Berry, PlayUi.DeepBerry, () =>
+                    {
+                        row.Step(sign);
+                        state.Commit();
+                    });
+            value.GameObject.AddComponent<LiveText>().Set(value, row.Show);
+        }
+    }
+
+    private static UIText Label(GameObject page, string name, Vector2 leftMiddle, Vector2 size, string text, float fontSize, Tint colour, TextAlign align)
+    {
+        var rect = UIRect.Create(page, name, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, leftMiddle, size);
+        return PlayUi.Text(rect, text, fontSize, colour, Tint.Clear, align);
+    }
+
+    private sealed record Row(string Name, Func<string> Show, Action<int> Step);
+
+    /// <summary>A text that shows a value as it is now (after an undo too).</summary>
+    private sealed class LiveText : Component
+    {
+        private UIText _text = null!;
+        private Func<string> _show = () => "";
+
+        public void Set(UIText text, Func<string> show) => (_text, _show) = (text, show);
+
+        protected override void Update() => _text.Text = _show();
+    }
+}
