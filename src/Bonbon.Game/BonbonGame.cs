@@ -5,6 +5,7 @@ using Bonbon.Game.Replays;
 using Bonbon.Game.Screens;
 using Bonbon.Game.Screens.Menus;
 using Bonbon.Game.Screens.Play;
+using Bonbon.Game.Services;
 using Bonbon.Game.Settings;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Storage;
@@ -22,6 +23,7 @@ public static partial class BonbonGame
     {
         GameSettings.Of(runtime).Apply();
         runtime.Focus.Ring = runtime.Sprites.Get("ui.focus");
+        MusicAwayFade.Attach(runtime);
         runtime.Resources.AddProvider(LevelFileLoader.Provider(runtime.Log));
         runtime.Scenes.Register(FirstScene.SceneName, FirstScene.Build);
         runtime.Scenes.Register(SplashScreen.SceneName, SplashScreen.Build);

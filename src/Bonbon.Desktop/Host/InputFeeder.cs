@@ -73,7 +73,7 @@ internal sealed class InputFeeder
     {
         // Only a focus actually lost pauses: a window that never had focus (a virtual screen with no
         // window manager) keeps running.
-        var focused = Raylib.IsWindowFocused();
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (focused == _wasFocused) return;
         runtime.SetPaused(!focused);
         _wasFocused = focused;

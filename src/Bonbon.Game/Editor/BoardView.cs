@@ -18,7 +18,7 @@ public sealed class BoardView : Component, IPointerLayer
     private static readonly Tint GapColour = Tint.FromHex(0x3A2030, 0.35f);
     private static readonly Tint WallColour = Tint.FromHex(0xFF5FA2);
     private static readonly Tint GroupColour = Tint.FromHex(0xFFFFFF);
-    private static readonly Tint HoverColour = Tint.FromHex(0xFFE070, 0.9f);
+    private static readonly Tint GoalColour = Tint.FromHex(0xFFD24A);
 
     private readonly List<UIImage> _guides = new();
     private readonly List<UIImage> _walls = new();
@@ -52,7 +52,7 @@ public sealed class BoardView : Component, IPointerLayer
         if ((_shape.Item1, _shape.Item2, _shape.Item3) != (shape.Item1, shape.Item2, shape.Item3) || _cellLayer is null) Build();
         _shape = shape;
         var layout = State.Level.Layout;
-        for (var i = 0; i < _cells.Length; i++) _cells[i].Show(layout, gm, Runtime.Sprites);
+        for (var i = 0; i < _cells.Length; i++) _cells[i].Show(State.Level, Runtime.Sprites);
         ShowWalls();
     }
 
@@ -254,14 +254,15 @@ public sealed class BoardView : Component, IPointerLayer
             _strength = Label(rect.GameObject, "Strength", side, TextAlign.Right);
         }
 
-        public void Show(BoardLayout layout, GameManager gm, SpriteCatalog sprites)
+        public void Show(EditedLevel level, SpriteCatalog sprites)
         {
+            var (layout, gm) = (level.Layout, level.Gm);
             var i = LayoutIndex.Cell(_x, _y, gm.boardWidth, gm.boardHeight);
             var stack = layout.multiPanelArray[i];
             var (panel, strength) = stack.panelArray.Count > 0 ? (stack.panelArray[^1], stack.pStrength[^1]) : (layout.panelArray[i], layout.pStrength[i]);
             var gap = layout.panelArray[i] == 1 && stack.panelArray.Count == 0;
             _tile.Sprite = gap ? null : sprites.Get(gm.boardType == BoardType.Hexagon ? SpriteKeys.TileHex : (_x + _y) % 2 == 0 ? SpriteKeys.TileLight : SpriteKeys.TileDark);
-            _tile.Color = gap ? GapColour : Tint.White;
+            _tile.Color = gap ? GapColour : level.IsGoal(_x, _y) ? GoalColour : Tint.White;
             var panelKeys = panel < KindTable.Panels.Count ? KindTable.Panels[panel].SpriteKeys : [];
             _panel.Sprite = panelKeys.Count == 0 ? null : sprites.Get(panelKeys[Math.Clamp(strength - 1, 0, panelKeys.Count - 1)]);
             _panel.GameObject.SetActive(_panel.Sprite is not null);
@@ -271,7 +272,7 @@ public sealed class BoardView : Component, IPointerLayer
             _piece.GameObject.SetActive(_piece.Sprite is not null);
             var group = i < layout.colorArray.Length ? layout.colorArray[i] : 0;
             var weighted = i < layout.colorWeight.Count && layout.colorWeight[i].useWeights;
-            _group.Text = group > 0 ? $"G{group}" : weighted ? "W" : "";
+            _group.Text = (group > 0 ? $"G{group}" : weighted ? "W" : "");
             _group.Color = group > 0 ? CandyColours.Tints[(group - 1) % CandyColours.Count] : GroupColour;
             var layers = stack.panelArray.Count;
             _strength.Text = layers > 1 ? $"×{layers}" : strength > 1 && panelKeys.Count > 0 ? strength.ToString() : "";

@@ -89,14 +89,16 @@ public static class EditorScene
         Caption(root, "Walls", y);
         Swatches(root, state, new Brush(BrushKind.Wall, 0), 0, y, null, "no wall");
         Swatches(root, state, new Brush(BrushKind.Wall, 1), 1, y, "wall.1", "wall");
-        Switch(root, "Corners", new Vector2(330, y), () => state.ShowCorners, () => state.ShowCorners = !state.ShowCorners);
-        Switch(root, "Grid", new Vector2(460, y), () => state.ShowGrid, () => state.ShowGrid = !state.ShowGrid);
-        Switch(root, "Padded", new Vector2(590, y), () => state.ShowPaddedTile, () => state.ShowPaddedTile = !state.ShowPaddedTile);
+        Swatches(root, state, new Brush(BrushKind.TreasureGoal, 1), 2, y, "treasure.0", "treasure goal");
+        Switch(root, "Corners", new Vector2(400, y), () => state.ShowCorners, () => state.ShowCorners = !state.ShowCorners);
+        Switch(root, "Grid", new Vector2(515, y), () => state.ShowGrid, () => state.ShowGrid = !state.ShowGrid);
+        Switch(root, "Padded", new Vector2(630, y), () => state.ShowPaddedTile, () => state.ShowPaddedTile = !state.ShowPaddedTile);
         y += 64;
-        var strength = Text(root, "Strength", new Vector2(24, y), new Vector2(300, 40), "", 22, Dim, TextAlign.Left);
-        Step(root, "Strength -", new Vector2(250, y), "-", () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
-        Step(root, "Strength +", new Vector2(310, y), "+", () => state.Brush = state.Brush with { Strength = Math.Min(100, state.Brush.Strength + 1) });
-        Text(root, "Hint", new Vector2(370, y), new Vector2(340, 40), "Click sets, drag paints, right-click cycles", 16, Dim, TextAlign.Left);
+        var strength = Text(root, "Strength", new Vector2(20, y), new Vector2(300, 40), "", 19, Dim, TextAlign.Left);
+        Step(root, "Strength -", new Vector2(330, y), "-", () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
+        Step(root, "Strength +", new Vector2(386, y), "+", () => state.Brush = state.Brush with { Strength = Math.Min(100, state.Brush.Strength + 1) });
+        Switch(root, "Stack", new Vector2(490, y), () => state.Brush.Stack, () => state.Brush = state.Brush with { Stack = !state.Brush.Stack });
+        Text(root, "Hint", new Vector2(556, y), new Vector2(156, 40), "Right-click cycles", 15, Dim, TextAlign.Left);
 
         canvas.GameObject.AddComponent<EditorKeys>().State = state;
         canvas.GameObject.AddComponent<EditorLabels>().Set(state, title, verdict, strength);
@@ -149,17 +151,17 @@ public static class EditorScene
         var face = rect.GameObject.AddComponent<UIImage>();
         face.Color = Unselected;
         if (sprite is not null) PlayUi.Icon(UIRect.Stretch(rect.GameObject, "Picture", 6), sprite);
-        else PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), "none", 18, Dim);
-        PlayUi.Clickable(rect.GameObject, () => state.Brush = brush with { Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0 });
+        else PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), label == "gap" ? "gap" : "none", 18, Dim);
+        PlayUi.Clickable(rect.GameObject, () => state.Brush = brush with { Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0, Stack = state.Brush.Stack });
         rect.GameObject.AddComponent<Highlight>().Set(face, () => state.Brush.Kind == brush.Kind && state.Brush.Number == brush.Number, label);
     }
 
     private static void Switch(GameObject root, string label, Vector2 centre, Func<bool> isOn, Action toggle)
     {
-        var rect = UIRect.Create(root, label, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(120, 44));
+        var rect = UIRect.Create(root, label, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(108, 44));
         var face = rect.GameObject.AddComponent<UIImage>();
         face.Color = Unselected;
-        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 20, Ink);
+        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 19, Ink);
         PlayUi.Clickable(rect.GameObject, toggle);
         rect.GameObject.AddComponent<Highlight>().Set(face, isOn, label);
     }
@@ -198,11 +200,22 @@ public static class EditorScene
             var problem = level.Problem ?? level.OpenProblem;
             _verdict.Text = problem ?? (_state.Status.Length > 0 ? _state.Status : "The game loads this level.");
             _verdict.Color = problem is null ? Ink : Warning;
-            _strength.Text = _state.Brush.Kind is BrushKind.Panel or BrushKind.Wall
-                ? $"Strength {(_state.Brush.Strength == 0 ? "default" : _state.Brush.Strength.ToString())}"
-                : "";
+            var brush = _state.Brush;
+            var strength = brush.Kind is BrushKind.Panel && brush.Stack ? " on top" : "";
+            strength += brush.Kind is BrushKind.Panel or BrushKind.Wall ? $", strength {(brush.Strength == 0 ? "default" : brush.Strength.ToString())}" : "";
+            var name = BrushName(brush);
+            _strength.Text = char.ToUpperInvariant(name[0]) + name[1..] + strength;
         }
     }
+
+    private static string BrushName(Brush brush) => brush.Kind switch
+    {
+        BrushKind.Panel => KindTable.Panels[brush.Number].Label,
+        BrushKind.Piece => brush.Number == 0 ? "no piece" : KindTable.Pieces[brush.Number].Label,
+        BrushKind.Colour => brush.Number == 0 ? "no colour group" : $"colour group {brush.Number}",
+        BrushKind.Wall => brush.Number == 0 ? "no wall" : "wall",
+        _ => brush.Number == 0 ? "not a goal" : "treasure goal",
+    };
 
     /// <summary>Shows the running Simulate's progress bar and, once done, its result.</summary>
     private sealed class SimulationLabel : Component

@@ -42,7 +42,11 @@ public static class PlayScene
         var view = HudBuilder.Build(runtime, gm, wc);
         BoardCursor.Build(runtime);
         PopupBuilder.Build(runtime, view);
-        if (view.PauseGamePopup is { } pause) pause.Settings = SettingsScreen.Build(backdrop.AddComponent<AudioSource>());
+        if (view.PauseGamePopup is { } pause)
+        {
+            pause.Settings = SettingsScreen.Build(backdrop.AddComponent<AudioSource>());
+            backdrop.AddComponent(new PauseWhenAway { Pause = pause });
+        }
         var sound = SoundButtons.Build(view.Transform).GetComponent<UIRect>()!;
         sound.AnchorMin = sound.AnchorMax = sound.Pivot = UIAnchor.BottomRight;
         sound.AnchoredPosition = new Vector2(-24, -28);

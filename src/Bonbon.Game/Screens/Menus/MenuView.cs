@@ -46,7 +46,7 @@ public sealed class MenuView : Component
 
     protected override void Start()
     {
-        if (HomeButton is not null)
+        if (HomeButton is not null && !GameSettings.Of(Runtime).ReducedMotion)
             Runtime.Tweens.Scale(HomeButton, 1.3f, 3f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.PingPong);
         GameController.Instance.Intialize();
         OnScreenChanged(Screen);

@@ -1,3 +1,4 @@
+using Bonbon.Game.Settings;
 using Bonbon.Platform.UI;
 
 namespace Bonbon.Game.Screens.Play;
@@ -24,7 +25,8 @@ public sealed class ButtonFeel : Component
     protected override void Update()
     {
         if (_button is null) return;
-        var rest = Pulse ? 1f + 0.04f * MathF.Sin((float)Runtime.Clock.UnscaledTime * MathF.Tau * 0.8f) : 1f;
+        // With reduced motion nothing breathes: the colour and the place of the button still say "press me".
+        var rest = Pulse && !GameSettings.Of(Runtime).ReducedMotion ? 1f + 0.04f * MathF.Sin((float)Runtime.Clock.UnscaledTime * MathF.Tau * 0.8f) : 1f;
         var target = _button.IsPressed ? PressScale : _button.IsHovered || _button.IsFocused ? HoverScale : rest;
         var scale = Transform.LocalScale.X;
         if (scale == target) return;

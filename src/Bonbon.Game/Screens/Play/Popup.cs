@@ -17,23 +17,28 @@ public abstract class Popup : Component
     protected Tween SlideX(float? from, float to, float seconds, Ease ease)
     {
         if (from is { } x) Transform.LocalPosition = new Vector3(x, 0, 0);
-        return Track(Runtime.Tweens.MoveLocalX(GameObject, to, seconds), ease);
+        return Track(Runtime.Tweens.MoveLocalX(GameObject, to, Reduced ? MathF.Min(seconds, ReducedSlideSeconds) : seconds), ease);
     }
 
     /// <summary>Slides y from <paramref name="from"/> (placed at (0, from)) or from where it stands, to <paramref name="to"/>.</summary>
     protected Tween SlideY(float? from, float to, float seconds, Ease ease)
     {
         if (from is { } y) Transform.LocalPosition = new Vector3(0, y, 0);
-        return Track(Runtime.Tweens.MoveLocalY(GameObject, to, seconds), ease);
+        return Track(Runtime.Tweens.MoveLocalY(GameObject, to, Reduced ? MathF.Min(seconds, ReducedSlideSeconds) : seconds), ease);
     }
 
-    // One slide at a time: a new one replaces the one still running.
+    // One slide at a time: a new one replaces the one still running. With reduced motion it is short and plain (no bounce).
     private Tween Track(Tween tween, Ease ease)
     {
         Runtime.Tweens.Cancel(_slide);
         _slide = tween.Id;
-        return tween.SetEase(ease).SetUnscaled();
+        return tween.SetEase(Reduced ? Ease.OutQuad : ease).SetUnscaled();
     }
+
+    private bool Reduced => Settings.GameSettings.Of(Runtime).ReducedMotion;
+
+    /// <summary>The longest a slide takes with reduced motion.</summary>
+    public const float ReducedSlideSeconds = 0.2f;
 
     /// <summary>Marks the pop-up open and wakes it.</summary>
     protected void Open()

@@ -54,6 +54,10 @@ public sealed class EditorSceneTests : IDisposable
         var leftEdge = frame.CellCentre(4, 4) - new Vector2(frame.CellPixels * 0.4f, 0);
         pointer.Press(leftEdge);
         pointer.Release(leftEdge);
+        state.Brush = new Brush(BrushKind.TreasureGoal, 1);
+        pointer.Press(frame.CellCentre(3, 0));
+        pointer.Move(frame.CellCentre(4, 0));
+        pointer.Release(frame.CellCentre(4, 0));
         host.Runtime.Keys.Press(Key.Save);
         host.Step();
 
@@ -62,7 +66,18 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Contains("\"pieceArray\": [", text);
         Assert.Contains("      2, 0, 0, 0, 0, 0, 0, 0, 0\n    ]", text);
         Assert.Equal(1, state.Level.WallKind(new WallSlot(WallLayer.Left, 4, 4)));
+        Assert.Contains("\"treasureGoal\": [[3, 0], [4, 0]]", text);
         Assert.Null(state.Level.Problem);
+
+        // The saved file plays as a level.
+        using (var player = new HeadlessHost())
+        {
+            BonbonGame.Start(player.Runtime, new GameOptions { Level = path });
+            player.Step();
+            Assert.IsType<Bonbon.Game.Panels.RockPanel>(GameSession.Of(player.Runtime).Level!.gm!.board[1, 8].panel.pnd);
+        }
+
+        Assert.True(state.Level.Undo()); // the goal cells
         Assert.True(state.Level.Undo()); // the wall
         Assert.True(state.Level.Undo()); // the second cycle
         Assert.True(state.Level.Undo()); // the first cycle

@@ -67,6 +67,10 @@ public static class LevelCorpus
         new("negative score", "{ \"pieces\": { \"NormalPiece\": { \"scorePerCube\": -5 } } }", RefusedBy.Both, "pieces.NormalPiece.scorePerCube must be at least 0."),
         new("random limit beyond the board", Nine(layout: "\"randomPanelLimit\": [ { \"randomLimit\": 100000 } ]"), RefusedBy.Both, "layout.randomPanelLimit[0].randomLimit must be at most 81."),
 
+        new("time given 1e30", "{ \"rules\": { \"isTimerGame\": true, \"TimeGiven\": 1e30 } }", RefusedBy.Both, "rules.TimeGiven must be at most 3600."),
+        new("rule check period 0", "{ \"rules\": { \"checkSpeed\": 0 } }", RefusedBy.Both, "rules.checkSpeed must be at least 0.01."),
+        new("moves beyond counting", "{ \"rules\": { \"allowedMoves\": 2147483647 } }", RefusedBy.Both, "rules.allowedMoves must be at most 10000."),
+
         // Portals
         new("exit without entrance", Nine(layout: Panels(9, 9, (4, 8, 7, 1))), RefusedBy.GameOnly, "layout.pStrength[4] is the exit of portal channel 1, but no entrance of channel 1 exists"),
         new("portal in one column", Nine(layout: Panels(9, 9, (4, 0, 6, 2), (4, 8, 7, 2))), RefusedBy.GameOnly, "layout: portal channel 2 leads back into itself"),

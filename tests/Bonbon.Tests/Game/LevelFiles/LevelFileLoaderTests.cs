@@ -41,7 +41,7 @@ public sealed class LevelFileLoaderTests : IDisposable
         { "RulesList", Level("\"rules\": []"), "Levels/RulesList.json: rules must be an object { … }, not a list." },
         { "UnknownRule", Level("\"rules\": { \"alowedMoves\": 20 }"), "Levels/UnknownRule.json: rules.alowedMoves is not a rule of a level; did you mean allowedMoves?" },
         { "NegativeMoves", Level("\"rules\": { \"allowedMoves\": -1 }"), "Levels/NegativeMoves.json: rules.allowedMoves must be at least 0." },
-        { "NoTime", Level("\"rules\": { \"TimeGiven\": 0 }"), "Levels/NoTime.json: rules.TimeGiven must be above 0." },
+        { "NoTime", Level("\"rules\": { \"TimeGiven\": 0 }"), "Levels/NoTime.json: rules.TimeGiven must be at least 1." },
         { "TenColours", Level($"\"rules\": {{ \"numToGet\": {Numbers(10)} }}"), "Levels/TenColours.json: rules.numToGet has 10 entries, at most 9 are allowed." },
         { "GoalOffBoard", Level("\"rules\": { \"treasureGoal\": [[0, 0], [9, 0]] }"), "Levels/GoalOffBoard.json: rules.treasureGoal[1] is [9, 0], off the 9 × 9 board (cells run from [0, 0] to [8, 8])." },
         { "GoalNotCell", Level("\"rules\": { \"treasureGoal\": [[0, 0, 1]] }"), "Levels/GoalNotCell.json: rules.treasureGoal[0] must be a cell [x, y], not a list." },
