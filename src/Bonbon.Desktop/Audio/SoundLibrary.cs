@@ -25,16 +25,21 @@ internal sealed unsafe class SoundLibrary : IDisposable
     /// <summary>Loads every clip; a clip the device refuses is logged and left out.</summary>
     public static SoundLibrary Load(IReadOnlyDictionary<string, SoundClip> clips, Log log)
     {
-        if (!Raylib.IsAudioDeviceReady()) throw new InvalidOperationException("Sounds can only be loaded once the sound device is ready.");
         var library = new SoundLibrary();
+        library.Add(clips, log);
+        return library;
+    }
+
+    /// <summary>Loads more clips into the library (the game may start before its sounds are made).</summary>
+    public void Add(IReadOnlyDictionary<string, SoundClip> clips, Log log)
+    {
+        if (!Raylib.IsAudioDeviceReady()) throw new InvalidOperationException("Sounds can only be loaded once the sound device is ready.");
         foreach (var clip in clips.Values)
         {
             var wav = clip.ToWav();
-            var loaded = clip.Looping ? library.AddMusic(clip.Key, wav) : library.AddEffect(clip.Key, wav);
+            var loaded = clip.Looping ? AddMusic(clip.Key, wav) : AddEffect(clip.Key, wav);
             if (!loaded) log.Warning($"The sound device refused '{clip.Key}'; it stays silent.");
         }
-
-        return library;
     }
 
     public bool TryGetEffect(string key, out EffectVoices voices) => _effects.TryGetValue(key, out voices!);

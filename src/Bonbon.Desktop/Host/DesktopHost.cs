@@ -68,9 +68,19 @@ public sealed class DesktopHost(DesktopOptions options)
         {
             textures = TextureLibrary.Upload(art.GetAwaiter().GetResult(), log);
             font = GameFont.Load(log);
-            var synthesised = clips.GetAwaiter().GetResult();
-            sounds = audioReady ? SoundLibrary.Load(synthesised, log) : null;
-            GameRuntime NewRuntime(GameOptions game)
+            // The first frame need not wait for the sounds: a game opened on the splash takes them in once they are made.
+            sounds = audioReady ? SoundLibrary.Load(new Dictionary<string, SoundClip>(), log) : null;
+            var soundsLoaded = false;
+            void AddSounds(GameRuntime target)
+            {
+                var synthesised = clips.GetAwaiter().GetResult();
+                if (!soundsLoaded) sounds?.Add(synthesised, log);
+                soundsLoaded = true;
+                foreach (var clip in synthesised.Values) target.Audio.Register(clip.Key, (float)clip.Seconds);
+            }
+
+            // Measured and replayed runs take their sounds before the first step, so every run steps alike.
+            GameRuntime NewRuntime(GameOptions game, bool soundsFirst = true)
             {
                 var started = new GameRuntime(new RuntimeServices
                 {
@@ -81,7 +91,7 @@ public sealed class DesktopHost(DesktopOptions options)
                     Device = new DesktopDevice(log),
                     Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
                 });
-                foreach (var clip in synthesised.Values) started.Audio.Register(clip.Key, (float)clip.Seconds);
+                if (soundsFirst) AddSounds(started);
                 BonbonGame.Start(started, game);
                 return started;
             }
@@ -96,11 +106,14 @@ public sealed class DesktopHost(DesktopOptions options)
             if (replay is not null)
             {
                 runtime = NewRuntime(new GameOptions { Level = replay.Level, AutoPlay = new AutoPlay(new ReplayMoves(replay.Swaps()), replay.ThinkSeconds) });
-                return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true);
+                return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true, soundsMade: null);
             }
 
-            runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit, Simulator = new Editing.CasualBotSimulator() });
-            return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false);
+            // Opened on the splash, the game needs no sound for a while; a level named on the command line may start its music at once.
+            var soundsLater = options.Level is null;
+            runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit, Simulator = new Editing.CasualBotSimulator() }, soundsFirst: !soundsLater);
+            var playing = runtime;
+            return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false, soundsMade: soundsLater ? (clips, () => AddSounds(playing)) : null);
         }
         catch (Exception e)
         {
@@ -118,7 +131,7 @@ public sealed class DesktopHost(DesktopOptions options)
     }
 
     // A replay steps the game in the headless host's fixed frames, so it goes exactly as the recorded play went.
-    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot, bool fixedSteps)
+    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot, bool fixedSteps, (Task Made, Action Add)? soundsMade)
     {
         var timings = new FrameTimings();
         var input = new InputFeeder();
@@ -139,6 +152,12 @@ public sealed class DesktopHost(DesktopOptions options)
             window.Present();
             timings.Presented();
             if (timings.Frames == 1) runtime.Log.Info($"First frame shown {timings.StartupMilliseconds:F0} ms after the process started.");
+            if (soundsMade is { Made.IsCompleted: true } sounds)
+            {
+                sounds.Add();
+                soundsMade = null;
+            }
+
             if (screenshot is not null && timings.Frames == options.Frames) return Screenshot(runtime.Log, screenshot, timings);
         }
 

@@ -21,6 +21,7 @@ public enum BrushKind
 
 /// <summary>
 /// One brush: what it lays (<paramref name="Kind"/>), the kind or group number, and for panels and
-/// walls the strength (0 keeps the kind's default strength).
+/// walls the strength (0 keeps the kind's default strength). A panel brush with <paramref name="Stack"/> lays its
+/// panel as a new top layer of the cell instead of replacing the cell's panel.
 /// </summary>
-public readonly record struct Brush(BrushKind Kind, int Number, int Strength = 0);
+public readonly record struct Brush(BrushKind Kind, int Number, int Strength = 0, bool Stack = false);

@@ -14,6 +14,9 @@ public sealed partial class EditedLevel
         var i = LayoutIndex.Cell(x, y, Gm.boardWidth, Gm.boardHeight);
         switch (brush.Kind)
         {
+            case BrushKind.Panel when brush.Stack:
+                AddLayer(i, brush);
+                break;
             case BrushKind.Panel:
                 layout.multiPanelArray[i].panelArray.Clear();
                 layout.multiPanelArray[i].pStrength.Clear();
@@ -30,6 +33,24 @@ public sealed partial class EditedLevel
                 SetGoal(x, y, brush.Number != 0);
                 break;
         }
+    }
+
+    // The cell's single panel becomes the stack's lowest layer, then the brush's panel goes on top.
+    private void AddLayer(int i, Brush brush)
+    {
+        var layout = Layout;
+        if (brush.Number <= 0 || brush.Number >= layout.panelScripts.Length) return;
+        var stack = layout.multiPanelArray[i];
+        if (stack.panelArray.Count == 0 && layout.panelArray[i] != 0)
+        {
+            stack.panelArray.Add(layout.panelArray[i]);
+            stack.pStrength.Add(layout.pStrength[i]);
+            layout.setPanel(i, 0);
+        }
+
+        if (stack.panelArray.Count > 0 && stack.panelArray[^1] == brush.Number) return;
+        stack.panelArray.Add(brush.Number);
+        stack.pStrength.Add(brush.Strength > 0 ? brush.Strength : layout.panelScripts[brush.Number].defaultStrength);
     }
 
     /// <summary>True when cell (x, y) is a treasure goal cell.</summary>

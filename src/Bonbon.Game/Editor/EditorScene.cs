@@ -97,7 +97,8 @@ public static class EditorScene
         var strength = Text(root, "Strength", new Vector2(20, y), new Vector2(300, 40), "", 19, Dim, TextAlign.Left);
         Step(root, "Strength -", new Vector2(330, y), "-", () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
         Step(root, "Strength +", new Vector2(386, y), "+", () => state.Brush = state.Brush with { Strength = Math.Min(100, state.Brush.Strength + 1) });
-        Text(root, "Hint", new Vector2(430, y), new Vector2(280, 40), "Drag paints, right-click cycles", 16, Dim, TextAlign.Left);
+        Switch(root, "Stack", new Vector2(490, y), () => state.Brush.Stack, () => state.Brush = state.Brush with { Stack = !state.Brush.Stack });
+        Text(root, "Hint", new Vector2(556, y), new Vector2(156, 40), "Right-click cycles", 15, Dim, TextAlign.Left);
 
         canvas.GameObject.AddComponent<EditorKeys>().State = state;
         canvas.GameObject.AddComponent<EditorLabels>().Set(state, title, verdict, strength);
@@ -151,7 +152,7 @@ public static class EditorScene
         face.Color = Unselected;
         if (sprite is not null) PlayUi.Icon(UIRect.Stretch(rect.GameObject, "Picture", 6), sprite);
         else PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), label == "gap" ? "gap" : "none", 18, Dim);
-        PlayUi.Clickable(rect.GameObject, () => state.Brush = brush with { Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0 });
+        PlayUi.Clickable(rect.GameObject, () => state.Brush = brush with { Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0, Stack = state.Brush.Stack });
         rect.GameObject.AddComponent<Highlight>().Set(face, () => state.Brush.Kind == brush.Kind && state.Brush.Number == brush.Number, label);
     }
 
@@ -200,7 +201,8 @@ public static class EditorScene
             _verdict.Text = problem ?? (_state.Status.Length > 0 ? _state.Status : "The game loads this level.");
             _verdict.Color = problem is null ? Ink : Warning;
             var brush = _state.Brush;
-            var strength = brush.Kind is BrushKind.Panel or BrushKind.Wall ? $", strength {(brush.Strength == 0 ? "default" : brush.Strength.ToString())}" : "";
+            var strength = brush.Kind is BrushKind.Panel && brush.Stack ? " on top" : "";
+            strength += brush.Kind is BrushKind.Panel or BrushKind.Wall ? $", strength {(brush.Strength == 0 ? "default" : brush.Strength.ToString())}" : "";
             var name = BrushName(brush);
             _strength.Text = char.ToUpperInvariant(name[0]) + name[1..] + strength;
         }

@@ -11,7 +11,7 @@ namespace Bonbon.Game.Editor;
 /// </summary>
 internal static class SettingsPage
 {
-    private const float RowHeight = 46;
+    private const float RowHeight = 42;
 
     /// <summary>Fills <paramref name="page"/> with the rows, in two columns from <paramref name="top"/>.</summary>
     public static void Build(GameObject page, EditorState state, float top)
@@ -36,6 +36,7 @@ internal static class SettingsPage
             new("2 stars", () => rules.scoreMilestone2.ToString("N0"), d => rules.scoreMilestone2 = Math.Clamp(rules.scoreMilestone2 + d * 1000, rules.scoreToReach, rules.scoreMilestone3)),
             new("3 stars", () => rules.scoreMilestone3.ToString("N0"), d => rules.scoreMilestone3 = Math.Max(rules.scoreMilestone2, rules.scoreMilestone3 + d * 1000)),
             new("Clear shades", () => OnOff(rules.isClearShadedGame), _ => rules.isClearShadedGame = !rules.isClearShadedGame),
+            new("Collect each", () => rules.isGetTypesGame ? rules.numToGet[0].ToString() : "off", d => CollectEach(rules, level.Gm.NumOfActiveType, d)),
             new("Treasures", () => rules.isTreasureGame ? rules.numOfTreasures.ToString() : "off", d => Limit(ref rules.isTreasureGame, ref rules.numOfTreasures, d)),
         };
         Column(page, state, "Board", board, 16, top);
@@ -57,6 +58,14 @@ internal static class SettingsPage
 
         if (count + step < 1) on = false;
         else count += step;
+    }
+
+    // The colour goal asks the same count of every colour in play; 0 turns it off.
+    private static void CollectEach(WinningConditions rules, int colours, int step)
+    {
+        var count = Math.Max(0, (rules.isGetTypesGame ? rules.numToGet[0] : 0) + step * 5);
+        rules.isGetTypesGame = count > 0;
+        for (var c = 0; c < rules.numToGet.Length; c++) rules.numToGet[c] = c < colours ? count : 0;
     }
 
     private static void Seconds(WinningConditions rules, int step)

@@ -96,7 +96,8 @@ public sealed class GameRuntime : IDisposable
         Tweens.Tick();
         Audio.Backend.Update();
         SceneGraph.FlushDestroyed();
-        Scenes.ApplyPending();
+        // A new scene's objects start before its first frame is drawn, so nothing they hide flashes up.
+        if (Scenes.ApplyPending()) SceneGraph.RunStarts();
         Keys.EndFrame();
     }
 

@@ -65,9 +65,10 @@ public sealed class SceneManager
         if (LoadScene(name)) ApplyPending();
     }
 
-    internal void ApplyPending()
+    /// <summary>Builds the scene asked for, if any; true when one was built.</summary>
+    internal bool ApplyPending()
     {
-        if (_pending is not { } index) return;
+        if (_pending is not { } index) return false;
         _pending = null;
         _kept.RemoveWhere(static g => g.IsDestroyed);
         _runtime.Pointer.Reset();
@@ -85,6 +86,7 @@ public sealed class SceneManager
         {
             _runtime.Log.Error($"Building scene '{name}' failed: {e.GetType().Name}: {e.Message}");
         }
+        return true;
     }
 
     // A hook added while the hooks run belongs to the next scene.

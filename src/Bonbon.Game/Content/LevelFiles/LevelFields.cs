@@ -25,11 +25,20 @@ internal static class LevelFields
     /// <summary>The shortest period of the board's scans, in seconds (about a frame): a shorter one only burns time.</summary>
     public const float MinPeriod = 0.01f;
 
+    /// <summary>The longest time a timed level may give, in seconds (an hour).</summary>
+    public const float MaxLevelSeconds = 3600;
+
+    /// <summary>The highest score a level may ask for.</summary>
+    public const int MaxScore = 1_000_000_000;
+
     /// <summary>The most hits an obstacle or wall may take.</summary>
     public const int MaxStrength = 100;
 
     /// <summary>The largest colour weight: nine of them still add up within a whole number.</summary>
     public const int MaxWeight = 1_000_000;
+
+    /// <summary>The longest tip a start pop-up shows on its line.</summary>
+    public const int MaxTipLength = 44;
 
     /// <summary>The parts of a level file, in the order they are read.</summary>
     public static readonly string[] Parts = ["$schema", "feel", "settings", "pieces", "panels", "walls", "layout", "rules"];
@@ -108,35 +117,36 @@ internal static class LevelFields
     public static readonly LevelField[] Rules =
     [
         LevelField.Bool("startGameImmediately"),
-        LevelField.Float("checkSpeed", 0, minExcluded: true),
+        LevelField.Float("checkSpeed", MinPeriod, MaxSeconds),
         LevelField.Bool("specialTheLeftovers"),
-        LevelField.Float("secondsPerSpecial", 0, minExcluded: true),
-        LevelField.Int("movesPerSpecial", 1),
+        LevelField.Float("secondsPerSpecial", MinPeriod, MaxSeconds),
+        LevelField.Int("movesPerSpecial", 1, 1000),
         LevelField.Bool("popSpecialsBeforeEnd"),
         LevelField.Bool("isTimerGame"),
-        LevelField.Float("TimeGiven", 0, minExcluded: true),
+        LevelField.Float("TimeGiven", 1, MaxLevelSeconds),
         LevelField.Bool("isMaxMovesGame"),
-        LevelField.Int("allowedMoves", 0),
+        LevelField.Int("allowedMoves", 0, 10_000),
         LevelField.Bool("isScoreGame"),
         LevelField.Bool("scoreRequiredWin"),
         LevelField.Bool("scoreEndsGame"),
-        LevelField.Int("scoreToReach", 0),
-        LevelField.Int("scoreMilestone2", 0),
-        LevelField.Int("scoreMilestone3", 0),
+        LevelField.Int("scoreToReach", 0, MaxScore),
+        LevelField.Int("scoreMilestone2", 0, MaxScore),
+        LevelField.Int("scoreMilestone3", 0, MaxScore),
         LevelField.Bool("isClearShadedGame"),
         LevelField.Bool("shadesRequiredWin"),
         LevelField.Bool("shadesEndsGame"),
         LevelField.Bool("isGetTypesGame"),
         LevelField.Bool("typesRequiredWin"),
         LevelField.Bool("typeEndsGame"),
-        LevelField.IntList("numToGet", ColourSlots, 0),
+        LevelField.IntList("numToGet", ColourSlots, 0, 10_000),
         LevelField.Bool("isTreasureGame"),
         LevelField.Bool("treasureRequiredWin"),
         LevelField.Bool("treasureEndsGame"),
-        LevelField.Int("numOfTreasures", 0),
-        LevelField.Int("maxOnScreen", 0),
+        LevelField.Int("numOfTreasures", 0, 1000),
+        LevelField.Int("maxOnScreen", 0, MaxBoardSide * MaxBoardSide),
         LevelField.Int("chanceToSpawn", 0, 100),
         LevelField.CellList("treasureGoal"),
+        LevelField.Text("tip", MaxTipLength),
     ];
 
     /// <summary>The layout's authored fields: fields of <c>BoardLayout</c>.</summary>

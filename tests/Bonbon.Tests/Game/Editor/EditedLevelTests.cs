@@ -105,6 +105,25 @@ public sealed class EditedLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_stacking_brush_puts_its_panel_on_top_of_the_cells_layers_and_the_stack_loads_back()
+    {
+        var path = Path.Combine(_folder, "Stacked.json");
+        var level = EditedLevel.Open(path);
+        level.Paint(new Brush(BrushKind.Panel, 5, 2), 1, 7);            // a shade of strength 2
+        level.Paint(new Brush(BrushKind.Panel, 2, Stack: true), 1, 7);  // a lock over it
+        level.Paint(new Brush(BrushKind.Panel, 2, Stack: true), 1, 7);  // the same layer again adds nothing
+        level.Commit();
+
+        var stack = level.Layout.multiPanelArray[LayoutIndex.Cell(1, 7, 9, 9)];
+        Assert.Equal([5, 2], stack.panelArray);
+        Assert.Equal([2, 1], stack.pStrength);
+        Assert.Contains("{ \"panelArray\": [5, 2], \"pStrength\": [2, 1] }", level.Text);
+        Assert.Null(level.Problem);
+        Assert.Equal(SaveResult.Saved, level.Save());
+        Assert.Equal(level.Text, EditedLevel.Open(path).Text);
+    }
+
+    [Fact]
     public void A_resize_keeps_the_cells_walls_and_goals_that_still_fit_counted_from_the_bottom_left()
     {
         var level = EditedLevel.Open(Path.Combine(_folder, "Resized.json"));

@@ -61,6 +61,21 @@ public class LevelSchemaTests
     }
 
     [Fact]
+    public void The_schema_gives_each_rule_the_bounds_the_reader_keeps()
+    {
+        using var schema = JsonDocument.Parse(File.ReadAllText(Path.Combine(LevelFileLoader.ShippedLevelsFolder, "level.schema.json")));
+        var rules = schema.RootElement.GetProperty("properties").GetProperty("rules").GetProperty("properties");
+
+        Assert.All(LevelFields.Rules.Where(field => field.Type is LevelFieldType.Int or LevelFieldType.Float or LevelFieldType.IntList), field =>
+        {
+            var described = rules.GetProperty(field.Name);
+            if (field.Type == LevelFieldType.IntList) described = described.GetProperty("items");
+            Assert.Equal((float)field.Min, described.GetProperty("minimum").GetSingle());
+            Assert.Equal((float)field.Max, described.GetProperty("maximum").GetSingle());
+        });
+    }
+
+    [Fact]
     public void Every_authored_value_lands_on_a_field_of_the_component_it_is_meant_for()
     {
         Assert.All(LevelFields.Settings, f => Assert.True(ComponentFields.TrySet(new GameManager(), f, Sample(f)), f.Name));
@@ -77,6 +92,7 @@ public class LevelSchemaTests
         LevelFieldType.Float => 1f,
         LevelFieldType.Enum => 1,
         LevelFieldType.CellList => new List<System.Numerics.Vector2> { new(1, 1) },
+        LevelFieldType.Text => "a tip",
         _ => new List<int> { 1 },
     };
 

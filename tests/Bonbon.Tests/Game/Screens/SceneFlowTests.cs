@@ -22,12 +22,15 @@ public class SceneFlowTests
         Assert.True(((Bonbon.Platform.Device.NoAdvertising)host.Runtime.Advertising).IsInitialized);
         host.Advance(2.4);
         Assert.Equal(SplashScreen.SceneName, host.Runtime.Scenes.ActiveSceneName);
-        host.Advance(0.2);
+        // Frame by frame, so the checks below see the very frame Home is built in.
+        for (var frame = 0; frame < 60 && host.Runtime.Scenes.ActiveSceneName != HomeScene.SceneName; frame++) host.Step();
         Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
         var menuZoom = host.Runtime.Camera.OrthographicSize;
 
         var menu = Menus.View();
         Assert.Equal(ScreenType.Home, menu.Screen);
+        // In the frame Home is built, the map and level screens are hidden already: the first picture is home alone.
+        Assert.Equal((true, false, false), (menu.HomeScreen!.ActiveSelf, menu.MapScreen!.ActiveSelf, menu.LevelsScreen!.ActiveSelf));
         Menus.Click(host, "Play button");
         Assert.Equal(ScreenType.Maps, menu.Screen);
         Menus.Click(host, "Door 1");
