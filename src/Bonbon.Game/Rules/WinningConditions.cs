@@ -29,6 +29,9 @@ public sealed partial class WinningConditions : Component
     /// <summary>The scene object that holds the colour goal's world-space rows.</summary>
     public const string CollectPanelName = "CollectGamePanel";
 
+    /// <summary>One short line shown with the goals on the start pop-up, for a level that brings something new; empty for none.</summary>
+    public string tip = "";
+
     /// <summary>Start the level on this component's first frame; otherwise the start pop-up starts it.</summary>
     public bool startGameImmediately = true;
 

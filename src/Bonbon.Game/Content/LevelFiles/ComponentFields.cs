@@ -22,6 +22,7 @@ internal static class ComponentFields
             LevelFieldType.Enum when type == field.EnumType => Enum.ToObject(type, (int)value),
             LevelFieldType.IntList when type == typeof(List<int>) => new List<int>((List<int>)value),
             LevelFieldType.IntList when type == typeof(int[]) => ((List<int>)value).ToArray(),
+            LevelFieldType.Text when type == typeof(string) => value,
             LevelFieldType.CellList when type == typeof(List<Vector2>) => new List<Vector2>((List<Vector2>)value),
             _ => null,
         };

@@ -27,6 +27,9 @@ internal sealed record LevelField(string Name, LevelFieldType Type, double Min, 
     /// <summary>A list of board cells, each written [x, y].</summary>
     public static LevelField CellList(string name) => new(name, LevelFieldType.CellList, 0, int.MaxValue);
 
+    /// <summary>A text of at most <paramref name="maxLength"/> characters.</summary>
+    public static LevelField Text(string name, int maxLength) => new(name, LevelFieldType.Text, 0, maxLength);
+
     /// <summary>Reads the value at <paramref name="path"/>: a bool, int, float, enum number, list of int or list of cells.</summary>
     public object Read(JsonElement element, string path) => Type switch
     {
@@ -35,6 +38,13 @@ internal sealed record LevelField(string Name, LevelFieldType Type, double Min, 
         LevelFieldType.Float => JsonValues.Float(element, path, (float)Min, MinExcluded, (float)Max),
         LevelFieldType.Enum => JsonValues.Enum(element, path, EnumType!),
         LevelFieldType.CellList => JsonValues.CellList(element, path),
+        LevelFieldType.Text => ShortText(element, path),
         _ => JsonValues.IntList(element, path, MaxCount, (int)Min, (int)Max),
     };
+
+    private string ShortText(JsonElement element, string path)
+    {
+        var text = JsonValues.Text(element, path);
+        return text.Length <= Max ? text : throw new LevelFileException($"{path} has {text.Length} characters, at most {Max} fit.");
+    }
 }

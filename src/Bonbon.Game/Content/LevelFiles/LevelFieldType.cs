@@ -9,4 +9,5 @@ internal enum LevelFieldType
     Enum,
     IntList,
     CellList,
+    Text,
 }

@@ -37,6 +37,9 @@ internal static class LevelFields
     /// <summary>The largest colour weight: nine of them still add up within a whole number.</summary>
     public const int MaxWeight = 1_000_000;
 
+    /// <summary>The longest tip a start pop-up shows on its line.</summary>
+    public const int MaxTipLength = 44;
+
     /// <summary>The parts of a level file, in the order they are read.</summary>
     public static readonly string[] Parts = ["$schema", "feel", "settings", "pieces", "panels", "walls", "layout", "rules"];
 
@@ -143,6 +146,7 @@ internal static class LevelFields
         LevelField.Int("maxOnScreen", 0, MaxBoardSide * MaxBoardSide),
         LevelField.Int("chanceToSpawn", 0, 100),
         LevelField.CellList("treasureGoal"),
+        LevelField.Text("tip", MaxTipLength),
     ];
 
     /// <summary>The layout's authored fields: fields of <c>BoardLayout</c>.</summary>

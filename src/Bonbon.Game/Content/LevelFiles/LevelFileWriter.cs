@@ -186,6 +186,7 @@ public static class LevelFileWriter
         int i => Number(i),
         float f => f.ToString("R", CultureInfo.InvariantCulture),
         Enum e => Quote(e.ToString()),
+        string text => Quote(text),
         IEnumerable<Vector2> cells => $"[{string.Join(", ", cells.Select(c => $"[{(int)c.X}, {(int)c.Y}]"))}]",
         IEnumerable<int> numbers => $"[{string.Join(", ", numbers)}]",
         _ => throw new InvalidOperationException($"a value of type {value?.GetType().Name} has no level file form."),

@@ -57,7 +57,9 @@ internal static class PopupBuilder
         var rows = view.WC is { } wc && view.GM is { } gm ? StartGamePopup.Goals(gm, wc, view.BaseSkinCandy, null, null).Count : 1;
         var rowHeight = MathF.Min(66, 400f / Math.Max(1, rows));
         var listHeight = Math.Max(1, rows) * rowHeight;
-        var panel = Panel(root, "Start popup", 330 + listHeight, "Level " + (GameController.Instance.PickedLevel?.LevelIndex ?? 1));
+        var tip = view.WC?.tip ?? "";
+        var tipHeight = tip.Length > 0 ? 56 : 0;
+        var panel = Panel(root, "Start popup", 330 + listHeight + tipHeight, "Level " + (GameController.Instance.PickedLevel?.LevelIndex ?? 1));
         var popup = panel.GameObject.AddComponent<StartGamePopup>();
         PlayUi.Text(UIRect.Create(panel.GameObject, "Caption", UIAnchor.Top, UIAnchor.Top, UIAnchor.Center, new Vector2(0, 96), new Vector2(500, 40)),
             "Your goals", 32, PlayUi.Chocolate);
@@ -67,6 +69,9 @@ internal static class PopupBuilder
         grid.ConstraintCount = 1;
         grid.CellSize = new Vector2(500, rowHeight);
         popup.Container = list.GameObject;
+        if (tip.Length > 0)
+            PlayUi.Text(UIRect.Create(panel.GameObject, "Tip", UIAnchor.Top, UIAnchor.Top, UIAnchor.Top, new Vector2(0, 142 + listHeight), new Vector2(Width - 40, 44)),
+                tip, 24, PlayUi.Berry);
         popup.TargetItemTemplate = GoalLine(grid.CellSize);
         popup.ShadesSprite = runtime.Sprites.Get("shade.1");
         popup.TreasureSprite = runtime.Sprites.Get("treasure.0");

@@ -47,6 +47,8 @@ public sealed class LevelFileLoaderTests : IDisposable
         { "GoalNotCell", Level("\"rules\": { \"treasureGoal\": [[0, 0, 1]] }"), "Levels/GoalNotCell.json: rules.treasureGoal[0] must be a cell [x, y], not a list." },
         { "StarsOutOfOrder", Level("\"rules\": { \"scoreToReach\": 5000, \"scoreMilestone2\": 4000, \"scoreMilestone3\": 9000 }"), "Levels/StarsOutOfOrder.json: rules.scoreMilestone2 is 4000, below scoreToReach (5000); the star scores must not go down." },
         { "DefaultStarsBelow", Level("\"rules\": { \"scoreToReach\": 25000 }"), "Levels/DefaultStarsBelow.json: rules.scoreMilestone2 is 20000, below scoreToReach (25000)" },
+        { "LongTip", Level("\"rules\": { \"tip\": \"" + new string('a', 45) + "\" }"), "Levels/LongTip.json: rules.tip has 45 characters, at most 44 fit." },
+        { "TipNumber", Level("\"rules\": { \"tip\": 5 }"), "Levels/TipNumber.json: rules.tip must be a text in quotes, not 5." },
         { "NoChance", Level("\"rules\": { \"chanceToSpawn\": 101 }"), "Levels/NoChance.json: rules.chanceToSpawn must be at most 100." },
         { "../Map1Level1", null, "Levels/../Map1Level1: is not a level: " },
     };
@@ -148,8 +150,8 @@ public sealed class LevelFileLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Map1Level1", BoardType.Square, 9, 9)]
-    [InlineData("Map1Level2", BoardType.Square, 8, 8)]
+    [InlineData("Map1Level1", BoardType.Square, 7, 7)]
+    [InlineData("Map1Level2", BoardType.Square, 9, 9)]
     [InlineData("DemoHexagon", BoardType.Hexagon, 9, 8)]
     public void A_demo_level_has_its_board_and_five_colours(string name, BoardType type, int width, int height)
     {

@@ -92,6 +92,7 @@ public class LevelSchemaTests
         LevelFieldType.Float => 1f,
         LevelFieldType.Enum => 1,
         LevelFieldType.CellList => new List<System.Numerics.Vector2> { new(1, 1) },
+        LevelFieldType.Text => "a tip",
         _ => new List<int> { 1 },
     };
 

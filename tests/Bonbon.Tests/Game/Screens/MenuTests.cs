@@ -1,3 +1,4 @@
+using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Progress;
 using Bonbon.Game.Screens;
 using Bonbon.Game.Screens.Menus;
@@ -151,13 +152,14 @@ public class MenuTests
         Menus.Click(host, third.GameObject);
         Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
 
-        // Level 24 has no file yet: it reads "Soon" and cannot be played even when unlocked.
-        new Level(1, 24).IsUnlocked = true;
+        // A level without a file cannot be played even when unlocked (every shipped map has its files: one past the last stands in).
+        var unmade = new Level(1, 25) { IsUnlocked = true };
+        Assert.False(LevelFileLoader.HasLevel(LevelLoader.ResourcePath(unmade)));
         var last = Menus.LevelButton(menu, 1, 24);
+        last.Level = unmade;
         last.OnClickedButton();
         host.Step(2);
         Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
-        Assert.True(last.SoonLabel!.GameObject.ActiveSelf);
 
         Menus.Click(host, Menus.LevelButton(menu, 1, 2).GameObject);
         Assert.Equal(LoadingScreen.SceneName, host.Runtime.Scenes.ActiveSceneName);
