@@ -39,6 +39,7 @@ internal sealed class BoardChecks
         var checks = new BoardChecks(gm, layout, panels);
         checks.CheckWallSlots();
         checks.CheckPortals();
+        if (gm.eliminatePreStartMatch) checks.CheckFixedLines();
         return checks.CanEverHaveMove()
             ? null
             : $"this {gm.boardWidth} × {gm.boardHeight} board can never have a move: no piece can be swapped into a line of three, so it would be reshuffled for ever.";
@@ -69,6 +70,42 @@ internal sealed class BoardChecks
             if (y == height && !hexagonal && layout.subPanelLRArray[slot] != 0)
                 throw new LevelFileException($"{Entry(Member(Layout, "subPanelLRArray"), slot)} holds a wall, but the top row of slots lies above the board and touches no cell.");
         }
+    }
+
+    // Three cells in a row that always start in one colour (one colour group, or weights on one colour
+    // only) make a line the start cannot mend.
+    private void CheckFixedLines()
+    {
+        for (var x = 0; x < width; x++)
+        for (var y = 0; y < height; y++)
+        {
+            if (FixedColour(x, y) is not { } colour) continue;
+            foreach (var (forward, _) in Axes)
+            {
+                if (Step((x, y), forward) is not { } second || Step(second, forward) is not { } third) continue;
+                if (FixedColour(second.X, second.Y) == colour && FixedColour(third.X, third.Y) == colour && !Walled((x, y), second) && !Walled(second, third))
+                    throw new LevelFileException($"layout: cells ({x}, {y}), ({second.X}, {second.Y}) and ({third.X}, {third.Y}) always start in one colour " +
+                                                 "(colorArray or colorWeight): a line that eliminatePreStartMatch cannot mend.");
+            }
+        }
+    }
+
+    // "group 2" or "colour 3" when the cell's starting colour is fixed, else null.
+    private string? FixedColour(int x, int y)
+    {
+        if (!HoldsPieces(x, y)) return null;
+        var i = (height - 1 - y) * width + x;
+        if (layout.colorArray[i] is > 0 and var group) return $"group {group}";
+        if (i >= layout.colorWeight.Count || layout.colorWeight[i] is not { useWeights: true } weighted) return null;
+        var drawn = weighted.weights.Take(gm.NumOfActiveType).Select((w, k) => (w, k)).Where(e => e.w > 0).ToList();
+        return drawn.Count == 1 ? $"colour {drawn[0].k}" : null;
+    }
+
+    // A wall between two neighbouring cells of a square board (on a hexagonal one, walls are not looked at here).
+    private bool Walled((int X, int Y) a, (int X, int Y) b)
+    {
+        if (hexagonal) return false;
+        return a.X == b.X ? WallBetween(a.X, a.Y, 0, b.Y - a.Y) : WallBetween(a.X, a.Y, b.X - a.X, 0);
     }
 
     private void CheckPortals()

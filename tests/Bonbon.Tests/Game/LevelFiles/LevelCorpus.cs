@@ -71,6 +71,11 @@ public static class LevelCorpus
         new("rule check period 0", "{ \"rules\": { \"checkSpeed\": 0 } }", RefusedBy.Both, "rules.checkSpeed must be at least 0.01."),
         new("moves beyond counting", "{ \"rules\": { \"allowedMoves\": 2147483647 } }", RefusedBy.Both, "rules.allowedMoves must be at most 10000."),
 
+        new("three weighted cells of one colour in a row", Nine("\"eliminatePreStartMatch\": true", "\"colorWeight\": [" + string.Join(", ", Enumerable.Repeat("{ \"useWeights\": true, \"weights\": [0, 0, 4] }", 3)) + "]"), RefusedBy.GameOnly, "layout: cells (2, 8), (1, 8) and (0, 8) always start in one colour"),
+        new("three cells of one group in a column", Nine("\"eliminatePreStartMatch\": true", $"\"colorArray\": [{string.Join(",", Enumerable.Range(0, 81).Select(i => i % 9 == 4 && i < 27 ? 2 : 0))}]"), RefusedBy.GameOnly, "layout: cells (4, 6), (4, 7) and (4, 8) always start in one colour"),
+        new("weighted cells of one colour cut by a wall", Nine("\"eliminatePreStartMatch\": true", "\"colorWeight\": [" + string.Join(", ", Enumerable.Repeat("{ \"useWeights\": true, \"weights\": [0, 0, 4] }", 3)) + $"], \"subPanelLRArray\": {Slots(9, 9, (1, 8))}"), RefusedBy.Nobody),
+        new("weighted cells that may differ", Nine("\"eliminatePreStartMatch\": true", "\"colorWeight\": [" + string.Join(", ", Enumerable.Repeat("{ \"useWeights\": true, \"weights\": [0, 1, 4] }", 3)) + "]"), RefusedBy.Nobody),
+
         // Portals
         new("exit without entrance", Nine(layout: Panels(9, 9, (4, 8, 7, 1))), RefusedBy.GameOnly, "layout.pStrength[4] is the exit of portal channel 1, but no entrance of channel 1 exists"),
         new("portal in one column", Nine(layout: Panels(9, 9, (4, 0, 6, 2), (4, 8, 7, 2))), RefusedBy.GameOnly, "layout: portal channel 2 leads back into itself"),
