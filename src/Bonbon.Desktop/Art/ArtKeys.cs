@@ -9,5 +9,5 @@ public static class ArtKeys
     public static int CandyColours => Game.Content.CandyColours.Count;
 
     /// <summary>Every sprite key, each once.</summary>
-    public static readonly string[] All = [.. SpriteKeys.All, .. MenuArt.Keys(), .. SettingsArt.Keys()];
+    public static readonly string[] All = [.. SpriteKeys.All, .. MenuArt.Keys(), .. SettingsArt.Keys(), .. AssistArt.Keys()];
 }

@@ -18,6 +18,7 @@ public static class ProceduralArt
         .. HudArt.Recipes(),
         .. MenuArt.Recipes(),
         .. SettingsArt.Recipes(),
+        .. AssistArt.Recipes(),
     ];
 
     /// <summary>Paints every sprite in <see cref="ArtKeys.All"/>, in parallel, keyed by sprite key.</summary>

@@ -11,10 +11,11 @@ internal sealed class FrameRenderer
     private readonly FrameView _view = new();
     private readonly WorldRenderer _world;
     private readonly UIRenderer _ui;
+    private readonly SpritePainter _painter;
 
     public FrameRenderer(TextureLibrary textures, GameFont font)
     {
-        var painter = new SpritePainter(textures);
+        var painter = _painter = new SpritePainter(textures);
         _world = new WorldRenderer(painter, new ParticleRenderer(painter), font, _blending, _view);
         _ui = new UIRenderer(painter, font, _blending, _view);
     }
@@ -23,6 +24,7 @@ internal sealed class FrameRenderer
     public void Draw(GameRuntime runtime, Letterbox box)
     {
         _view.Begin(box);
+        _painter.Look.Update(runtime);
         // The frame is always opaque, whatever the background's alpha, so the bars never show through it.
         var background = runtime.Camera.Background.ToColor() with { A = 255 };
         DrawTap.Listener?.Clear(background);

@@ -11,12 +11,16 @@ internal sealed class SpritePainter(TextureLibrary textures)
 {
     private static readonly Color StandInShade = new(205, 200, 210, 235);
 
+    /// <summary>The player's colour-assist and contrast looks.</summary>
+    public AssistLook Look { get; } = new();
+
     /// <summary>
     /// Draws the sprite centred on <paramref name="centre"/>, <paramref name="size"/> pixels large (a negative side
     /// mirrors it), turned by <paramref name="rotation"/> degrees clockwise on screen.
     /// </summary>
     public void Draw(string key, Vector2 centre, Vector2 size, float rotation, Color tint)
     {
+        Look.Apply(ref key, ref tint);
         var width = MathF.Abs(size.X);
         var height = MathF.Abs(size.Y);
         if (textures.TryGet(key, out var texture))

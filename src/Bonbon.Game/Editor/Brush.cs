@@ -15,6 +15,9 @@ public enum BrushKind
     /// <summary>The wall on a cell's edge (0 for none).</summary>
     Wall,
 
+    /// <summary>Colour weights that always give the cell colour Number − 1 (0 takes the weights off).</summary>
+    Weight,
+
     /// <summary>A treasure goal cell (1 makes the cell one, 0 takes it off).</summary>
     TreasureGoal,
 }

@@ -32,6 +32,12 @@ public sealed partial class EditedLevel
             case BrushKind.TreasureGoal:
                 SetGoal(x, y, brush.Number != 0);
                 break;
+            case BrushKind.Weight when brush.Number >= 0 && brush.Number <= Gm.NumOfActiveType:
+                while (layout.colorWeight.Count <= i) layout.colorWeight.Add(new WeightedLayout());
+                var weights = new WeightedLayout { useWeights = brush.Number > 0 };
+                if (brush.Number > 0) weights.weights.AddRange(Enumerable.Range(0, brush.Number).Select(c => c == brush.Number - 1 ? 10 : 0));
+                layout.colorWeight[i] = weights;
+                break;
         }
     }
 

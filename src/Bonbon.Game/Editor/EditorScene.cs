@@ -85,6 +85,12 @@ public static class EditorScene
         y += 80;
         Caption(root, "Colours", y);
         for (var n = 0; n <= 6; n++) Swatches(root, state, new Brush(BrushKind.Colour, n), n, y, n == 0 ? null : $"candy.{n - 1}", n == 0 ? "no group" : $"group {n}");
+        Switch(root, "Weight", new Vector2(675, y), () => state.Brush.Kind == BrushKind.Weight, () => state.Brush = state.Brush.Kind switch
+        {
+            BrushKind.Weight => state.Brush with { Kind = BrushKind.Colour },
+            BrushKind.Colour => state.Brush with { Kind = BrushKind.Weight },
+            _ => new Brush(BrushKind.Weight, 1),
+        }, 80);
         y += 80;
         Caption(root, "Walls", y);
         Swatches(root, state, new Brush(BrushKind.Wall, 0), 0, y, null, "no wall");
@@ -152,13 +158,20 @@ public static class EditorScene
         face.Color = Unselected;
         if (sprite is not null) PlayUi.Icon(UIRect.Stretch(rect.GameObject, "Picture", 6), sprite);
         else PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), label == "gap" ? "gap" : "none", 18, Dim);
-        PlayUi.Clickable(rect.GameObject, () => state.Brush = brush with { Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0, Stack = state.Brush.Stack });
-        rect.GameObject.AddComponent<Highlight>().Set(face, () => state.Brush.Kind == brush.Kind && state.Brush.Number == brush.Number, label);
+        // A colour swatch lays weights instead of a group while the Weight switch is on.
+        bool Same(Brush held) => (held.Kind == brush.Kind || held.Kind == BrushKind.Weight && brush.Kind == BrushKind.Colour) && held.Number == brush.Number;
+        PlayUi.Clickable(rect.GameObject, () => state.Brush = brush with
+        {
+            Kind = brush.Kind == BrushKind.Colour && state.Brush.Kind == BrushKind.Weight ? BrushKind.Weight : brush.Kind,
+            Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0,
+            Stack = state.Brush.Stack,
+        });
+        rect.GameObject.AddComponent<Highlight>().Set(face, () => Same(state.Brush), label);
     }
 
-    private static void Switch(GameObject root, string label, Vector2 centre, Func<bool> isOn, Action toggle)
+    private static void Switch(GameObject root, string label, Vector2 centre, Func<bool> isOn, Action toggle, float width = 108)
     {
-        var rect = UIRect.Create(root, label, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(108, 44));
+        var rect = UIRect.Create(root, label, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(width, 44));
         var face = rect.GameObject.AddComponent<UIImage>();
         face.Color = Unselected;
         PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 19, Ink);
@@ -214,6 +227,7 @@ public static class EditorScene
         BrushKind.Piece => brush.Number == 0 ? "no piece" : KindTable.Pieces[brush.Number].Label,
         BrushKind.Colour => brush.Number == 0 ? "no colour group" : $"colour group {brush.Number}",
         BrushKind.Wall => brush.Number == 0 ? "no wall" : "wall",
+        BrushKind.Weight => brush.Number == 0 ? "no colour weights" : $"weights for colour {brush.Number}",
         _ => brush.Number == 0 ? "not a goal" : "treasure goal",
     };
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bonbon.Game.Progress;
+using Bonbon.Game.Rules;
 using Bonbon.Platform.Tweens;
 using Bonbon.Platform.UI;
 
@@ -8,7 +9,7 @@ namespace Bonbon.Game.Screens.Play;
 /// <summary>The pop-up of a lost level: the best and the last score, Replay and Menu.</summary>
 public sealed class GameOverPopup : Popup
 {
-    public UIText? BestScore, Score;
+    public UIText? BestScore, Score, Message;
 
     /// <summary>The end-of-game advert hook has been called for this showing.</summary>
     public bool openedInterstitial;
@@ -28,15 +29,27 @@ public sealed class GameOverPopup : Popup
     /// <summary>Where an end-of-game advert would be shown; it only flips <see cref="showInterstitialToggle"/>.</summary>
     public static void ShowAdEndGame() => showInterstitialToggle = !showInterstitialToggle;
 
-    /// <summary>Shows the level's scores and drops in from above.</summary>
-    public void Show(Level level)
+    /// <summary>Shows the level's scores, with a line that says why it was lost, and drops in from above.</summary>
+    public void Show(Level level, string message)
     {
         openedInterstitial = false;
         BlockGame.Show();
+        if (Message is not null) Message.Text = message;
         if (BestScore is not null) BestScore.Text = level.BestScore.ToString(CultureInfo.InvariantCulture);
         if (Score is not null) Score.Text = level.LastScore.ToString(CultureInfo.InvariantCulture);
         Open();
         SlideY(-1000, 0, 0.7f, Ease.OutElastic).OnComplete(ShowAdOnce);
+    }
+
+    /// <summary>
+    /// The line over the scores: near the score goal it cheers the player on; otherwise it names the limit that ran out.
+    /// </summary>
+    public static string MessageFor(WinningConditions wc, long score)
+    {
+        if (wc.isScoreGame && score * 4 >= wc.scoreToReach * 3L) return "So close! Try again?";
+        if (wc.isTimerGame && wc.checkTimeUp()) return "Time's up! Try again?";
+        if (wc.isMaxMovesGame && wc.checkMoves()) return "Out of moves! Try again?";
+        return "Try again?";
     }
 
     /// <summary>Lets the board go and slides away downwards.</summary>

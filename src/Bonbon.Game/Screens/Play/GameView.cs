@@ -241,7 +241,7 @@ public sealed class GameView : Component
         var result = LevelResult.Evaluate(WC, GM.score);
         if (GameController.Instance.CompleteGame(result.win, result.stars, result.score) is not { } level) return;
         if (result.win) CompletePopup?.Show(level, result.stars);
-        else GameOverPopup?.Show(level);
+        else GameOverPopup?.Show(level, GameOverPopup.MessageFor(WC, GM.score));
     }
 
     /// <summary>The pause button: opens the pause pop-up.</summary>

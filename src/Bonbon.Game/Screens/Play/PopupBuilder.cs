@@ -134,8 +134,8 @@ internal static class PopupBuilder
     {
         var panel = Panel(root, "Game over popup", 600, "Level failed");
         var popup = panel.GameObject.AddComponent<GameOverPopup>();
-        PlayUi.Text(UIRect.Create(panel.GameObject, "Message", UIAnchor.Top, UIAnchor.Top, UIAnchor.Center, new Vector2(0, 120), new Vector2(520, 44)),
-            "So close! Try again?", 32, PlayUi.Chocolate);
+        popup.Message = PlayUi.Text(UIRect.Create(panel.GameObject, "Message", UIAnchor.Top, UIAnchor.Top, UIAnchor.Center, new Vector2(0, 120), new Vector2(520, 44)),
+            "", 32, PlayUi.Chocolate);
         (popup.Score, popup.BestScore) = Scores(panel, 170);
         Button(panel, "Replay", new Vector2(0, -186), WideButton, "Replay", go: true, popup.OnClickedReplay);
         Button(panel, "Menu", new Vector2(0, -70), HalfButton, "Menu", go: false, popup.OnClickedMenu);

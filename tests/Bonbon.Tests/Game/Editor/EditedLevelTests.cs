@@ -124,6 +124,24 @@ public sealed class EditedLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_weight_brush_gives_a_cell_weights_for_one_colour_and_clears_them_again()
+    {
+        var path = Path.Combine(_folder, "Weighted.json");
+        var level = EditedLevel.Open(path);
+        level.Paint(new Brush(BrushKind.Weight, 3), 1, 8); // cell 1 in array order
+        level.Commit();
+
+        Assert.Contains("\"colorWeight\": [\n      {},\n      { \"useWeights\": true, \"weights\": [0, 0, 10] }\n    ]", level.Text);
+        Assert.Null(level.Problem);
+        level.Save();
+        Assert.Equal(level.Text, EditedLevel.Open(path).Text);
+
+        level.Paint(new Brush(BrushKind.Weight, 0), 1, 8);
+        level.Commit();
+        Assert.DoesNotContain("colorWeight", level.Text);
+    }
+
+    [Fact]
     public void A_resize_keeps_the_cells_walls_and_goals_that_still_fit_counted_from_the_bottom_left()
     {
         var level = EditedLevel.Open(Path.Combine(_folder, "Resized.json"));

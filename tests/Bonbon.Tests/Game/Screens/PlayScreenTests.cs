@@ -269,6 +269,10 @@ public class PlayScreenTests
         Assert.Equal(900, new Level(1, 1).BestScore);
         Assert.False(new Level(1, 2).IsUnlocked);
         Assert.Equal("900", view.GameOverPopup!.BestScore!.Text);
+        // Far from the score goal, the line names the limit that ran out rather than calling it close.
+        Assert.Equal("Out of moves! Try again?", view.GameOverPopup.Message!.Text);
+        wc.scoreToReach = 1000;
+        Assert.Equal("So close! Try again?", GameOverPopup.MessageFor(wc, gm.score));
 
         Click(host, "Game over popup", "Replay");
         host.Advance(0.6);
