@@ -15,6 +15,7 @@ internal sealed class InputFeeder
 {
     private Vector2? _lastPointer;
     private bool _wasFocused;
+    private bool _handShown;
 
     public void Feed(GameRuntime runtime, Letterbox letterbox)
     {
@@ -37,6 +38,12 @@ internal sealed class InputFeeder
         // The right button cycles in the level editor; elsewhere it presses like the left one.
         if (Raylib.IsMouseButtonPressed(MouseButton.Right)) runtime.Pointer.PressSecondary(point);
         if (Raylib.IsMouseButtonReleased(MouseButton.Right)) runtime.Pointer.Release(point);
+        var overControl = Canvas.PointerOverControl(runtime);
+        if (overControl != _handShown)
+        {
+            _handShown = overControl;
+            Raylib.SetMouseCursor(overControl ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Canvas.ScrollAt(runtime, point, wheel);
     }

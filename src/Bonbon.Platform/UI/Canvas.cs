@@ -95,6 +95,15 @@ public sealed class Canvas : Component, IPointerLayer
         return false;
     }
 
+    /// <summary>True when the pointer is over a control it can press on any enabled canvas (the host shows a hand).</summary>
+    public static bool PointerOverControl(GameRuntime runtime)
+    {
+        var layers = runtime.Pointer.Layers;
+        for (var i = 0; i < layers.Count; i++)
+            if (layers[i] is Canvas { _hovered: { IsHovered: true } }) return true;
+        return false;
+    }
+
     /// <inheritdoc />
     public bool HandlePointer(PointerPhase phase, Vector2 screenPoint)
     {
