@@ -53,7 +53,9 @@ public sealed class DesktopHost(DesktopOptions options)
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var bench = options.BenchFrames is not null;
-        if (DesktopWindow.Open(options.WindowSize, uncapped: bench) is not { } window)
+        var opened = DesktopWindow.Open(options.WindowSize, uncapped: bench);
+        DisplayCheck.Release();
+        if (opened is not { } window)
         {
             Console.Error.WriteLine("Bonbon could not open its window: the graphics device did not start (Raylib says why above).");
             return ExitCodes.CannotStart;

@@ -8,7 +8,14 @@ namespace Bonbon.Desktop.Host;
 /// </summary>
 internal static partial class DisplayCheck
 {
-    /// <summary>True when a window can be opened; otherwise <paramref name="problem"/> says why, in one line.</summary>
+    // The check's connection stays open until the window has its own: an X server with no client left
+    // resets (Xvfb does by default), and a window opened during the reset is refused and crashes.
+    private static IntPtr _held;
+
+    /// <summary>
+    /// True when a window can be opened; otherwise <paramref name="problem"/> says why, in one line. On
+    /// success the display stays connected until <see cref="Release"/>, called once the window is open.
+    /// </summary>
     public static bool CanOpenWindow(out string problem)
     {
         problem = "";
@@ -19,8 +26,13 @@ internal static partial class DisplayCheck
             if (display != IntPtr.Zero)
             {
                 var graphics = GlxProbe.Problem(display);
+                if (graphics is null)
+                {
+                    _held = display;
+                    return true;
+                }
+
                 XCloseDisplay(display);
-                if (graphics is null) return true;
                 problem = $"Bonbon cannot open its window: {graphics}.";
                 return false;
             }
@@ -37,6 +49,14 @@ internal static partial class DisplayCheck
 
         problem = $"Bonbon needs a display: {problem}; run under xvfb-run -a to use a virtual screen.";
         return false;
+    }
+
+    /// <summary>Closes the connection the check kept; nothing when there is none.</summary>
+    public static void Release()
+    {
+        if (_held == IntPtr.Zero) return;
+        XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6")]

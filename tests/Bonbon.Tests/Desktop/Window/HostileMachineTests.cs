@@ -62,6 +62,50 @@ public class HostileMachineTests(ITestOutputHelper output)
         Assert.DoesNotContain("Exception", outcome.Error);
     }
 
+    [WindowFact]
+    public void A_sound_server_that_dies_while_the_game_plays_does_not_keep_it_from_exiting()
+    {
+        if (!OperatingSystem.IsLinux() || FindOnPath("pulseaudio") is not { } pulseaudio)
+        {
+            output.WriteLine("Skipped: there is no pulseaudio to kill.");
+            return;
+        }
+
+        using var folder = new TempFolder();
+        var server = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(pulseaudio)
+        {
+            ArgumentList = { "-n", "--daemonize=no", "--exit-idle-time=-1", "--load=module-null-sink", "--load=module-native-protocol-unix" },
+            Environment = { ["PULSE_RUNTIME_PATH"] = folder.Path, ["HOME"] = folder.Path },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        try
+        {
+            var socket = Path.Combine(folder.Path, "native");
+            for (var wait = 0; wait < 100 && !File.Exists(socket); wait++) Thread.Sleep(50);
+            var program = Launcher();
+            program.Variables["PULSE_SERVER"] = "unix:" + socket;
+            // The server goes while the game plays its frames; closing the sound device at the end would wait for ever.
+            var killer = Task.Delay(TimeSpan.FromSeconds(3.5)).ContinueWith(_ => server.Kill());
+
+            var outcome = program.Run("--screenshot", folder.File("shot.png"), "--frames", "300");
+            killer.Wait();
+            output.WriteLine(outcome.ToString());
+
+            Assert.True(outcome.ExitCode == 0, outcome.ToString());
+            Assert.DoesNotContain("No sound device could be opened", outcome.Error);
+        }
+        finally
+        {
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+        }
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
+
     private static DesktopProgram Launcher() =>
         DesktopProgram.WithWindow() ?? throw new InvalidOperationException($"The window test must run on CI, but {WindowFactAttribute.NoWindow}.");
 
