@@ -15,6 +15,12 @@ public sealed class CompletePopup : Popup
     public UIText? BestScore, Score;
     public GameObject? NextButton;
 
+    /// <summary>Replay and Menu, side by side under Next.</summary>
+    public UIRect[] RowButtons = [];
+
+    /// <summary>Heights above the panel's bottom of the Next button and of the Replay and Menu row.</summary>
+    public const float NextY = -180, RowY = -70;
+
     /// <summary>The end-of-game advert hook has been called for this showing.</summary>
     public bool openedInterstitial;
 
@@ -44,7 +50,11 @@ public sealed class CompletePopup : Popup
         if (BestScore is not null) BestScore.Text = level.BestScore.ToString(CultureInfo.InvariantCulture);
         if (Score is not null) CountUp(Score, level.LastScore);
         Open();
-        NextButton?.SetActive(!level.IsFinalLevel());
+        var hasNext = !level.IsFinalLevel();
+        NextButton?.SetActive(hasNext);
+        // Without Next the row sits halfway into its place, so no hole is left between the scores and the buttons.
+        foreach (var button in RowButtons)
+            button.AnchoredPosition = new Vector2(button.AnchoredPosition.X, hasNext ? RowY : (RowY + NextY) / 2);
         SlideY(1000, 0, 0.7f, Ease.OutElastic);
     }
 

@@ -121,11 +121,14 @@ internal static class PopupBuilder
         (popup.Star1, popup.Star2, popup.Star3) = (stars[0], stars[1], stars[2]);
         popup.StarLanded = _ => PlayUi.Sound("sfx.specialMatch");
         (popup.Score, popup.BestScore) = Scores(panel, 300);
-        var next = Button(panel, "Next", new Vector2(0, -180), WideButton, "Next", go: true, popup.OnClickedNext);
+        var next = Button(panel, "Next", new Vector2(0, CompletePopup.NextY), WideButton, "Next", go: true, popup.OnClickedNext);
         next.GetComponent<ButtonFeel>()!.Pulse = true;
         popup.NextButton = next.GameObject;
-        Button(panel, "Replay", new Vector2(-104, -70), HalfButton, "Replay", go: false, popup.OnClickedReplay);
-        Button(panel, "Menu", new Vector2(104, -70), HalfButton, "Menu", go: false, popup.OnClickedMenu);
+        popup.RowButtons =
+        [
+            Button(panel, "Replay", new Vector2(-104, CompletePopup.RowY), HalfButton, "Replay", go: false, popup.OnClickedReplay).GetComponent<UIRect>()!,
+            Button(panel, "Menu", new Vector2(104, CompletePopup.RowY), HalfButton, "Menu", go: false, popup.OnClickedMenu).GetComponent<UIRect>()!,
+        ];
         panel.GameObject.SetActive(false);
         return popup;
     }

@@ -220,12 +220,14 @@ public class PlayScreenTests
         host.Advance(2.5);
         Assert.All(new[] { popup.Star1!, popup.Star2!, popup.Star3! }, s => Assert.False(s.GameObject.ActiveSelf));
         Assert.False(popup.NextButton!.ActiveSelf);
+        Assert.All(popup.RowButtons, b => Assert.Equal((CompletePopup.RowY + CompletePopup.NextY) / 2, b.AnchoredPosition.Y));
 
         popup.Show(new Level(1, 3), 2);
         host.Advance(2.5);
         Assert.Equal((true, true, false), (popup.Star1!.GameObject.ActiveSelf, popup.Star2!.GameObject.ActiveSelf, popup.Star3!.GameObject.ActiveSelf));
         Assert.Equal(1f, popup.Star2.Transform.LocalScale.X, 3);
         Assert.True(popup.NextButton.ActiveSelf);
+        Assert.All(popup.RowButtons, b => Assert.Equal(CompletePopup.RowY, b.AnchoredPosition.Y));
     }
 
     [Fact]
