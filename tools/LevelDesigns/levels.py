@@ -333,7 +333,7 @@ def set_limit(entry, design, plays, q):
     needs = [cal - float(p[col]) for p in plays if p["end"] == "Win" and p[col] != ""]
     needs += [cal * 10] * (len(plays) - len(needs))
     need = quantile(needs, q)
-    entry["limit"] = max(5, int(need)) if moves else max(20, int(5 * round(need / 5 + 0.4)))
+    entry["limit"] = max(5, int(need)) if moves else max(20, int(round(need)))
     entry.setdefault("stars", [100, 200, 300])
 
 
