@@ -85,6 +85,8 @@ public sealed class FallMotion : Component
     private void Squash()
     {
         StopSquash();
+        // Reduced motion: the piece simply arrives; the squash is decoration, not meaning.
+        if (Settings.GameSettings.Of(Runtime).ReducedMotion) return;
         _restScale = Transform.LocalScale;
         _squashAge = 0;
     }

@@ -47,7 +47,7 @@ public sealed class CompletePopup : Popup
                 if (last) ShowAdOnce();
             });
         }
-        if (BestScore is not null) BestScore.Text = level.BestScore.ToString(CultureInfo.InvariantCulture);
+        if (BestScore is not null) BestScore.Text = PlayUi.Score(level.BestScore);
         if (Score is not null) CountUp(Score, level.LastScore);
         Open();
         var hasNext = !level.IsFinalLevel();
@@ -62,9 +62,9 @@ public sealed class CompletePopup : Popup
     private void CountUp(UIText text, long score)
     {
         text.Text = "0";
-        Runtime.Tweens.Value(0, score, 1f, v => text.Text = ((long)v).ToString(CultureInfo.InvariantCulture), GameObject)
+        Runtime.Tweens.Value(0, score, 1f, v => text.Text = PlayUi.Score((long)v), GameObject)
             .SetDelay(0.4f).SetEase(Ease.OutQuad)
-            .OnComplete(() => text.Text = score.ToString(CultureInfo.InvariantCulture));
+            .OnComplete(() => text.Text = PlayUi.Score(score));
     }
 
     /// <summary>Lets the board go and slides away downwards.</summary>

@@ -35,8 +35,8 @@ public sealed class GameOverPopup : Popup
         openedInterstitial = false;
         BlockGame.Show();
         if (Message is not null) Message.Text = message;
-        if (BestScore is not null) BestScore.Text = level.BestScore.ToString(CultureInfo.InvariantCulture);
-        if (Score is not null) Score.Text = level.LastScore.ToString(CultureInfo.InvariantCulture);
+        if (BestScore is not null) BestScore.Text = PlayUi.Score(level.BestScore);
+        if (Score is not null) Score.Text = PlayUi.Score(level.LastScore);
         Open();
         SlideY(-1000, 0, 0.7f, Ease.OutElastic).OnComplete(ShowAdOnce);
     }

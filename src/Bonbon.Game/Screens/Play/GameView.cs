@@ -104,7 +104,7 @@ public sealed class GameView : Component
         if (wc.isScoreGame && wc.scoreRequiredWin && TargetScoreItemTemplate is not null && TargetBox is not null)
         {
             var row = GameObject.Instantiate(TargetScoreItemTemplate, TargetBox.Transform);
-            if (row.GetComponent<ItemTargetScore>()?.Label is { } label) label.Text = wc.scoreToReach.ToString(CultureInfo.InvariantCulture);
+            if (row.GetComponent<ItemTargetScore>()?.Label is { } label) label.Text = PlayUi.Score(wc.scoreToReach);
         }
 
         if (wc.isTreasureGame) TreasureItem = AddRow(TreasureSprite);
@@ -151,7 +151,7 @@ public sealed class GameView : Component
         if (wc.isClearShadedGame && ShadedItem is not null) UpdateRow(ShadedItem, wc.shadesLeft);
 
         var score = gm.score;
-        if (ScoreLabel is not null) ScoreLabel.Text = score.ToString(CultureInfo.InvariantCulture);
+        if (ScoreLabel is not null) ScoreLabel.Text = PlayUi.Score(score);
         if (ScoreMileStoneSlider is not null && Star3Slider is not null && wc.scoreMilestone3 != 0)
             ScoreMileStoneSlider.Value = Star3Slider.Value * score / wc.scoreMilestone3;
         LightStar(ref ReachStar1, Star1Image, score, wc.scoreToReach);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Rendering;
 using Bonbon.Platform.UI;
@@ -54,6 +55,9 @@ internal static class PlayUi
         image.RaycastTarget = false;
         return image;
     }
+
+    /// <summary>A score as the player reads it, with thousands separators ("12,500").</summary>
+    public static string Score(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
     /// <summary>A text filling <paramref name="rect"/>.</summary>
     public static UIText Text(UIRect rect, string text, float size, Tint colour, Tint outline = default, TextAlign align = TextAlign.Center)

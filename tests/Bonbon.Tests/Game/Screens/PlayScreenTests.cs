@@ -84,7 +84,7 @@ public class PlayScreenTests
         view.StatusPass();
         Assert.Equal(0.9f, view.ScoreMileStoneSlider!.Value, 3);
         Assert.Equal((true, true, false), (view.ReachStar1, view.ReachStar2, view.ReachStar3));
-        Assert.Equal("30000", view.ScoreLabel!.Text);
+        Assert.Equal("30,000", view.ScoreLabel!.Text);
         gm.score = 33334;
         view.StatusPass();
         Assert.Equal(1f, view.ScoreMileStoneSlider.Value);
@@ -187,7 +187,7 @@ public class PlayScreenTests
 
         pause.OnClickedResume();
         host.Advance(1.1);
-        Assert.Equal("2000", view.ScoreLabel.Text);
+        Assert.Equal("2,000", view.ScoreLabel.Text);
         Assert.True(wc.timeKeeper > time);
     }
 
