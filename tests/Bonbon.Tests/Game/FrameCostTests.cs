@@ -49,6 +49,8 @@ public class FrameCostTests(ITestOutputHelper output)
     public void Running_frames_of_a_settled_level_allocate_nothing()
     {
         using var level = SettledBoard(BoardType.Square);
+        // A warm-up frame first, so first-use caches other tests may or may not have filled are not counted.
+        level.Host.Advance(1);
         var before = GC.GetAllocatedBytesForCurrentThread();
         level.Host.Advance(2);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
