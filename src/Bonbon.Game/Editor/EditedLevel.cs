@@ -107,6 +107,20 @@ public sealed partial class EditedLevel
         return true;
     }
 
+    /// <summary>
+    /// Sets how many pieces of colour <paramref name="colour"/> the colour goal asks for (0 drops that colour from it);
+    /// the goal is on while any colour in play is asked for. Call <see cref="Commit"/> after.
+    /// </summary>
+    public void SetColourGoal(int colour, int count)
+    {
+        if (colour < 0 || colour >= Rules.numToGet.Length) return;
+        Rules.numToGet[colour] = Math.Max(0, count);
+        Rules.isGetTypesGame = Rules.numToGet.Take(Gm.NumOfActiveType).Any(n => n > 0);
+    }
+
+    /// <summary>Sets the start pop-up's tip line, cut to the longest the level file allows. Call <see cref="Commit"/> after.</summary>
+    public void SetTip(string tip) => Rules.tip = tip.Trim() is var t && t.Length > LevelFields.MaxTipLength ? t[..LevelFields.MaxTipLength] : t;
+
     /// <summary>Goes back one change; false when there is none.</summary>
     public bool Undo() => Step(_undo, _redo);
 

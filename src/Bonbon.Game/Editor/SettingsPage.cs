@@ -11,7 +11,7 @@ namespace Bonbon.Game.Editor;
 /// </summary>
 internal static class SettingsPage
 {
-    private const float RowHeight = 42;
+    private const float RowHeight = 37;
 
     /// <summary>Fills <paramref name="page"/> with the rows, in two columns from <paramref name="top"/>.</summary>
     public static void Build(GameObject page, EditorState state, float top)
@@ -28,6 +28,8 @@ internal static class SettingsPage
             new("No starting lines", () => OnOff(level.Gm.eliminatePreStartMatch), _ => level.Gm.eliminatePreStartMatch = !level.Gm.eliminatePreStartMatch),
         };
         var rules = level.Rules;
+        // Which colour the Collect row counts; the page's own choice, not part of the level.
+        var goalColour = 0;
         var goals = new List<Row>
         {
             new("Moves", () => rules.isMaxMovesGame ? rules.allowedMoves.ToString() : "off", d => Limit(ref rules.isMaxMovesGame, ref rules.allowedMoves, d)),
@@ -36,7 +38,9 @@ internal static class SettingsPage
             new("2 stars", () => rules.scoreMilestone2.ToString("N0"), d => rules.scoreMilestone2 = Math.Clamp(rules.scoreMilestone2 + d * 1000, rules.scoreToReach, rules.scoreMilestone3)),
             new("3 stars", () => rules.scoreMilestone3.ToString("N0"), d => rules.scoreMilestone3 = Math.Max(rules.scoreMilestone2, rules.scoreMilestone3 + d * 1000)),
             new("Clear shades", () => OnOff(rules.isClearShadedGame), _ => rules.isClearShadedGame = !rules.isClearShadedGame),
-            new("Collect each", () => rules.isGetTypesGame ? rules.numToGet[0].ToString() : "off", d => CollectEach(rules, level.Gm.NumOfActiveType, d)),
+            new("Goal colour", () => (goalColour + 1).ToString(), d => goalColour = (goalColour + d + level.Gm.NumOfActiveType) % level.Gm.NumOfActiveType),
+            new("Collect", () => rules.isGetTypesGame && rules.numToGet[goalColour] > 0 ? rules.numToGet[goalColour].ToString() : "off",
+                d => level.SetColourGoal(goalColour, (rules.isGetTypesGame ? rules.numToGet[goalColour] : 0) + d * 5)),
             new("Treasures", () => rules.isTreasureGame ? rules.numOfTreasures.ToString() : "off", d => Limit(ref rules.isTreasureGame, ref rules.numOfTreasures, d)),
         };
         Column(page, state, "Board", board, 16, top);
@@ -60,14 +64,6 @@ internal static class SettingsPage
         else count += step;
     }
 
-    // The colour goal asks the same count of every colour in play; 0 turns it off.
-    private static void CollectEach(WinningConditions rules, int colours, int step)
-    {
-        var count = Math.Max(0, (rules.isGetTypesGame ? rules.numToGet[0] : 0) + step * 5);
-        rules.isGetTypesGame = count > 0;
-        for (var c = 0; c < rules.numToGet.Length; c++) rules.numToGet[c] = c < colours ? count : 0;
-    }
-
     private static void Seconds(WinningConditions rules, int step)
     {
         var seconds = rules.TimeGiven + step * 10;
@@ -86,7 +82,7 @@ internal static class SettingsPage
             Label(page, row.Name, new Vector2(left + 8, y), new Vector2(150, 40), row.Name, 20, Tint.FromHex(0xC9B6D6), TextAlign.Left);
             var value = Label(page, row.Name + " value", new Vector2(left + 160, y), new Vector2(90, 40), row.Show(), 20, Tint.FromHex(0xFFF4E8), TextAlign.Center);
             foreach (var (sign, x) in new[] { (-1, left + 272f), (1, left + 322f) })
-                PlayUi.Button(page, $"{row.Name} {(sign < 0 ? "-" : "+")}", UIAnchor.TopLeft, new Vector2(44, 38), new Vector2(x, y), sign < 0 ? "-" : "+",
+                PlayUi.Button(page, $"{row.Name} {(sign < 0 ? "-" : "+")}", UIAnchor.TopLeft, new Vector2(44, 34), new Vector2(x, y), sign < 0 ? "-" : "+",
                     PlayUi.Berry, PlayUi.DeepBerry, () =>
                     {
                         row.Step(sign);

@@ -200,6 +200,36 @@ public sealed class EditedLevelTests : IDisposable
         Assert.Equal(level.Text, File.ReadAllText(path));
     }
 
+    [Fact]
+    public void Colour_goal_counts_per_colour_and_the_tip_survive_save_and_reopen()
+    {
+        var path = Path.Combine(_folder, "Goals.json");
+        var level = EditedLevel.Open(path);
+        level.SetColourGoal(0, 20);
+        level.SetColourGoal(2, 5);
+        level.SetTip("  Clear the reds first  ");
+        Assert.True(level.Commit());
+        Assert.True(level.Rules.isGetTypesGame);
+        Assert.Equal(SaveResult.Saved, level.Save());
+
+        var reopened = EditedLevel.Open(path);
+        Assert.Equal([20, 0, 5], reopened.Rules.numToGet[..3]);
+        Assert.True(reopened.Rules.isGetTypesGame);
+        Assert.Equal("Clear the reds first", reopened.Rules.tip);
+
+        // Dropping every colour turns the goal off; a tip longer than a start pop-up line is cut, not refused.
+        reopened.SetColourGoal(0, 0);
+        reopened.SetColourGoal(2, -5);
+        reopened.SetTip(new string('x', LevelFields.MaxTipLength + 10));
+        Assert.True(reopened.Commit());
+        Assert.False(reopened.Rules.isGetTypesGame);
+        Assert.Equal(LevelFields.MaxTipLength, reopened.Rules.tip.Length);
+        Assert.Null(reopened.Problem);
+        Assert.True(reopened.Undo());
+        Assert.Equal([20, 0, 5], reopened.Rules.numToGet[..3]);
+        Assert.Equal("Clear the reds first", reopened.Rules.tip);
+    }
+
     // Every authored value of a template, as the loader left it, for comparing two loads.
     private static string Describe(GameObject template) => LevelFileWriter.Write(template, null);
 }
