@@ -64,13 +64,13 @@ internal sealed class ParticleRenderer(SpritePainter painter)
         var e = f.Effect;
         var key = e.Sprite?.Key ?? defaultKey;
         var gravity = e.Gravity > 0 ? e.Gravity : e.StartSpeed * 2.5f;
-        for (var i = 0; i < e.BurstCount; i++)
+        for (var i = 0; i < e.PlayedCount; i++)
         {
-            var life = e.StartLifetime * (0.65f + 0.35f * f.Hash(i, 1));
+            var life = e.PlayedLifetime * (0.65f + 0.35f * f.Hash(i, 1));
             var t = f.Age;
             if (t >= life) continue;
             var k = t / life;
-            var angle = MathF.Tau * (i + 0.7f * f.Hash(i, 2)) / Math.Max(1, e.BurstCount);
+            var angle = MathF.Tau * (i + 0.7f * f.Hash(i, 2)) / Math.Max(1, e.PlayedCount);
             var speed = e.StartSpeed * (0.5f + 0.7f * f.Hash(i, 3));
             var (sin, cos) = MathF.SinCos(angle);
             var world = new Vector2(cos * speed * t, sin * speed * t - 0.5f * gravity * t * t);
@@ -84,12 +84,12 @@ internal sealed class ParticleRenderer(SpritePainter painter)
     private void DrawSparks(in Frame f)
     {
         var e = f.Effect;
-        var life = MathF.Max(0.05f, e.StartLifetime * 0.6f);
+        var life = MathF.Max(0.05f, e.PlayedLifetime * 0.6f);
         if (f.Age >= life) return;
         var k = f.Age / life;
         var glow = e.StartSize * f.PixelsPerUnit * (2f + 2.5f * k);
-        painter.Draw("fx.spark", f.Origin, new Vector2(glow), 0, f.Colour.Faded(0.8f * (1f - k)));
-        var sparks = Math.Max(3, e.BurstCount / 3);
+        painter.Draw("fx.spark", f.Origin, new Vector2(glow), 0, f.Colour.Faded((e.Flashes ? 0.8f : 0.35f) * (1f - k)));
+        var sparks = Math.Max(3, e.PlayedCount / 3);
         for (var i = 0; i < sparks; i++)
         {
             var angle = MathF.Tau * (i + f.Hash(i, 7)) / sparks;
@@ -105,7 +105,7 @@ internal sealed class ParticleRenderer(SpritePainter painter)
     private void DrawBeam(in Frame f, bool additive)
     {
         var e = f.Effect;
-        var total = MathF.Max(0.05f, e.Duration + e.StartLifetime);
+        var total = MathF.Max(0.05f, e.PlayedDuration + e.PlayedLifetime);
         var k = Math.Clamp(f.Age / total, 0f, 1f);
         var reach = e.Length * MathF.Min(1f, k / 0.25f);
         var fade = k < 0.5f ? 1f : 1f - (k - 0.5f) * 2f;
@@ -123,14 +123,14 @@ internal sealed class ParticleRenderer(SpritePainter painter)
         }
 
         painter.Draw(key, f.Origin, new Vector2(length, thickness * 0.7f), -degrees, Color.White.Faded(fade));
-        var flash = e.StartSize * f.PixelsPerUnit * 4f * (1f - k);
+        var flash = e.StartSize * f.PixelsPerUnit * (e.Flashes ? 4f : 1.5f) * (1f - k);
         painter.Draw("fx.spark", f.Origin, new Vector2(flash), 0, f.Colour.Faded(fade));
-        for (var i = 0; i < e.BurstCount; i++)
+        for (var i = 0; i < e.PlayedCount; i++)
         {
             var along = (f.Hash(i, 1) * 2f - 1f) * reach;
             var across = (f.Hash(i, 2) - 0.5f) * e.StartSize * 1.5f;
             var point = direction * along + new Vector2(-direction.Y, direction.X) * across;
-            var twinkle = 0.5f + 0.5f * MathF.Sin(f.Age * 30f + i);
+            var twinkle = e.Flashes ? 0.5f + 0.5f * MathF.Sin(f.Age * 30f + i) : 0.6f;
             var size = e.StartSize * 0.6f * f.PixelsPerUnit;
             painter.Draw("fx.spark", f.ToScreen(point), new Vector2(size), 0, Color.White.Faded(fade * twinkle));
         }
@@ -140,7 +140,7 @@ internal sealed class ParticleRenderer(SpritePainter painter)
     private void DrawCrack(in Frame f)
     {
         var e = f.Effect;
-        var life = MathF.Max(0.05f, e.StartLifetime * 0.8f);
+        var life = MathF.Max(0.05f, e.PlayedLifetime * 0.8f);
         if (f.Age >= life) return;
         var k = f.Age / life;
         var size = e.StartSize * 3.2f * (1f + 0.15f * k) * f.PixelsPerUnit;
@@ -152,7 +152,7 @@ internal sealed class ParticleRenderer(SpritePainter painter)
     private void DrawRing(in Frame f, bool additive)
     {
         var e = f.Effect;
-        var life = MathF.Max(0.05f, e.StartLifetime);
+        var life = MathF.Max(0.05f, e.PlayedLifetime);
         if (f.Age >= life) return;
         if (additive)
         {
@@ -170,7 +170,7 @@ internal sealed class ParticleRenderer(SpritePainter painter)
     private void DrawSwirl(in Frame f, bool additive)
     {
         var e = f.Effect;
-        var total = MathF.Max(0.05f, e.Duration + e.StartLifetime);
+        var total = MathF.Max(0.05f, e.PlayedDuration + e.PlayedLifetime);
         var k = Math.Clamp(f.Age / total, 0f, 1f);
         var grow = MathF.Min(1f, k / 0.2f);
         var fade = k < 0.7f ? 1f : 1f - (k - 0.7f) / 0.3f;
@@ -196,7 +196,7 @@ internal sealed class ParticleRenderer(SpritePainter painter)
     {
         var e = f.Effect;
         var outer = baseRadius * (0.9f + 0.45f * Rainbow.Length) * grow / f.PixelsPerUnit;
-        for (var i = 0; i < e.BurstCount; i++)
+        for (var i = 0; i < e.PlayedCount; i++)
         {
             var angle = f.Hash(i, 1) * MathF.Tau + f.Age * 4f;
             var (sin, cos) = MathF.SinCos(angle);
@@ -211,12 +211,12 @@ internal sealed class ParticleRenderer(SpritePainter painter)
     {
         var e = f.Effect;
         var key = e.Sprite?.Key ?? defaultKey;
-        var count = Math.Max(1, e.BurstCount);
+        var count = Math.Max(1, e.PlayedCount);
         var spread = MathF.Max(e.StartSize, e.StartSpeed * 0.5f);
         for (var i = 0; i < count; i++)
         {
-            var born = e.Duration * i / count;
-            var life = e.StartLifetime * (0.7f + 0.3f * f.Hash(i, 1));
+            var born = e.PlayedDuration * i / count;
+            var life = e.PlayedLifetime * (0.7f + 0.3f * f.Hash(i, 1));
             var t = f.Age - born;
             if (t < 0 || t >= life) continue;
             var k = t / life;

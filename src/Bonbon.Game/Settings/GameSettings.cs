@@ -71,7 +71,11 @@ public sealed class GameSettings
     public bool ReducedMotion
     {
         get => Flag(ReducedMotionKey);
-        set => SetFlag(ReducedMotionKey, value);
+        set
+        {
+            SetFlag(ReducedMotionKey, value);
+            _runtime.ReducedMotion = value;
+        }
     }
 
     /// <summary>Each candy carries a mark of its colour that reads without colour.</summary>
@@ -91,11 +95,12 @@ public sealed class GameSettings
     /// <summary>The settings screen is open (it takes the back key).</summary>
     public bool ScreenOpen { get; internal set; }
 
-    /// <summary>Puts every stored setting into effect: the volumes and the window.</summary>
+    /// <summary>Puts every stored setting into effect: the volumes, the window and the effects' motion.</summary>
     public void Apply()
     {
         ApplyVolumes();
         _runtime.Window.Fullscreen = Fullscreen;
+        _runtime.ReducedMotion = ReducedMotion;
     }
 
     /// <summary>Forgets the progress (stars, scores, unlocked maps and levels) and keeps every setting.</summary>

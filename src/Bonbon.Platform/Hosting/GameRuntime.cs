@@ -80,6 +80,9 @@ public sealed class GameRuntime : IDisposable
     public ScreenInfo Screen { get; } = new();
     public OrthoCamera Camera { get; } = new();
     public WindowState Window { get; } = new();
+
+    /// <summary>The player asked for calmer motion: particle effects play shorter and thinner.</summary>
+    public bool ReducedMotion { get; set; }
     public SpriteCatalog Sprites { get; } = new();
 
     public bool IsPaused => _paused;

@@ -35,7 +35,25 @@ public sealed class ParticleEffect : Component
     /// <summary>Seed for the host's particle layout, new each play.</summary>
     public int PlaySeed { get; private set; }
 
-    public bool IsPlaying => !double.IsNaN(StartedAt) && Runtime.Clock.Time - StartedAt < Duration + StartLifetime;
+    public bool IsPlaying => !double.IsNaN(StartedAt) && Runtime.Clock.Time - StartedAt < PlayedDuration + PlayedLifetime;
+
+    // Reduced motion: a short, sparse burst; the template's settings stay as authored.
+    private const float CalmTime = 0.5f;
+    private const float CalmCount = 0.4f;
+
+    private bool Calm => GameObject.Runtime?.ReducedMotion == true;
+
+    /// <summary>Seconds each particle lives in this play (shorter under reduced motion).</summary>
+    public float PlayedLifetime => Calm ? StartLifetime * CalmTime : StartLifetime;
+
+    /// <summary>Seconds particles are emitted in this play (shorter under reduced motion).</summary>
+    public float PlayedDuration => Calm ? Duration * CalmTime : Duration;
+
+    /// <summary>Particles in this play's burst (fewer under reduced motion, at least one).</summary>
+    public int PlayedCount => Calm ? Math.Max(1, (int)MathF.Ceiling(BurstCount * CalmCount)) : BurstCount;
+
+    /// <summary>Whether bright full-size flashes are drawn; a calm play keeps only a faint one.</summary>
+    public bool Flashes => !Calm;
 
     /// <summary>Seconds since the play began.</summary>
     public float Age => double.IsNaN(StartedAt) ? 0 : (float)(Runtime.Clock.Time - StartedAt);

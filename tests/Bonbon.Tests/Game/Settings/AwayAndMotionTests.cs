@@ -1,10 +1,12 @@
 using Bonbon.Game;
+using Bonbon.Game.Content;
 using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Engine;
 using Bonbon.Game.Replays;
 using Bonbon.Game.Screens.Play;
 using Bonbon.Game.Settings;
 using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Scene;
 using Bonbon.Platform.Storage;
 using Bonbon.Sim.Bots;
@@ -61,5 +63,34 @@ public class AwayAndMotionTests
         var plain = PlayWith(reduced: false);
         Assert.Equal(plain, PlayWith(reduced: true));
         Assert.Equal(recorded.Score, plain.Score);
+    }
+
+    [Fact]
+    public void Reduced_motion_plays_effects_shorter_and_thinner_and_the_switch_takes_effect_at_once()
+    {
+        (int Count, bool PlayingAtFourTenths, bool Flashes) BombWith(bool reduced)
+        {
+            var store = new MemoryPreferenceStore();
+            store.SetInt(GameSettings.ReducedMotionKey, reduced ? 1 : 0);
+            using var host = new HeadlessHost(3, store);
+            BonbonGame.Start(host.Runtime, new GameOptions { Level = "Map1Level1" });
+            host.Advance(0.1);
+            var bomb = GameObject.Instantiate(StandardEffects.Default.Bomb).GetComponentInChildren<ParticleEffect>()!;
+            host.Advance(0.4);
+            return (bomb.PlayedCount, bomb.IsPlaying, bomb.Flashes);
+        }
+
+        var template = StandardEffects.Default.Bomb.GetComponentInChildren<ParticleEffect>(includeInactive: true)!;
+        Assert.Equal((template.BurstCount, true, true), BombWith(reduced: false));
+        var calm = BombWith(reduced: true);
+        Assert.InRange(calm.Count, 1, template.BurstCount / 2);
+        Assert.False(calm.PlayingAtFourTenths);
+        Assert.False(calm.Flashes);
+
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions());
+        Assert.False(host.Runtime.ReducedMotion);
+        GameSettings.Of(host.Runtime).ReducedMotion = true;
+        Assert.True(host.Runtime.ReducedMotion);
     }
 }
