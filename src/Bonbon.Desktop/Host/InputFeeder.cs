@@ -60,6 +60,8 @@ internal sealed class InputFeeder
             if (key == KeyboardKey.Tab) runtime.Keys.Press(shift ? Key.BackTab : Key.Tab);
             else if ((Control(key) ?? Map(key)) is { } mapped) runtime.Keys.Press(mapped);
         }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is >= 32 and < 0xD800) runtime.Keys.Type((char)c);
     }
 
     // The editor's shortcuts: Ctrl with Z, Y or S.
@@ -89,6 +91,7 @@ internal sealed class InputFeeder
     private static Key? Map(KeyboardKey key) => key switch
     {
         KeyboardKey.Escape => Key.Back,
+        KeyboardKey.Backspace => Key.Erase,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Space => Key.Space,
         KeyboardKey.Left => Key.Left,

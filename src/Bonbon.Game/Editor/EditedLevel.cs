@@ -119,7 +119,7 @@ public sealed partial class EditedLevel
     }
 
     /// <summary>Sets the start pop-up's tip line, cut to the longest the level file allows. Call <see cref="Commit"/> after.</summary>
-    public void SetTip(string tip) => Rules.tip = tip.Trim() is var t && t.Length > LevelFields.MaxTipLength ? t[..LevelFields.MaxTipLength] : t;
+    public void SetTip(string tip) => Rules.tip = tip.Length > LevelFields.MaxTipLength ? tip[..LevelFields.MaxTipLength] : tip;
 
     /// <summary>Goes back one change; false when there is none.</summary>
     public bool Undo() => Step(_undo, _redo);

@@ -256,6 +256,8 @@ public static class EditorScene
         protected override void Update()
         {
             var keys = Runtime.Keys;
+            // While the tip is being typed, letters and Escape belong to it.
+            if (State.TypingTip) return;
             if (keys.WasPressed(Key.Undo)) State.Undo();
             if (keys.WasPressed(Key.Redo)) State.Redo();
             if (keys.WasPressed(Key.Save)) State.Save();

@@ -40,6 +40,9 @@ public sealed class EditorState
     /// <summary>True after a save was refused for want of a confirmation: the next save overwrites.</summary>
     public bool ConfirmOverwrite;
 
+    /// <summary>True while the rules page's tip line takes the typed keys.</summary>
+    public bool TypingTip;
+
     /// <summary>The level changed in the middle of an edit (a drag goes on); it is shown, not yet an undo step.</summary>
     public void Touched() => Version++;
 

@@ -1,4 +1,5 @@
 using Bonbon.Game.Screens.Play;
+using Bonbon.Platform.Input;
 using Bonbon.Platform.Rendering;
 using Bonbon.Platform.UI;
 
@@ -45,6 +46,24 @@ internal static class SettingsPage
         };
         Column(page, state, "Board", board, 16, top);
         Column(page, state, "Rules", goals, 368, top);
+        Tip(page, state, 16, top + 40 + board.Count * RowHeight);
+    }
+
+    // The start pop-up's tip: a click on it starts typing; Enter, Escape or a second click ends it as one undo step.
+    private static void Tip(GameObject page, EditorState state, float left, float y)
+    {
+        Label(page, "Tip", new Vector2(left + 8, y), new Vector2(50, 40), "Tip", 20, Tint.FromHex(0xC9B6D6), TextAlign.Left);
+        var rect = UIRect.Create(page, "Tip line", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(left + 56, y), new Vector2(294, 34));
+        PlayUi.Pill(rect, PlayUi.DeepBerry);
+        var text = PlayUi.Text(UIRect.Stretch(rect.GameObject, "Text"), "", 15, Tint.FromHex(0xFFF4E8));
+        PlayUi.Clickable(rect.GameObject, () => End(state, !state.TypingTip));
+        rect.GameObject.AddComponent<TipTyping>().Set(state, text);
+    }
+
+    private static void End(EditorState state, bool typing)
+    {
+        state.TypingTip = typing;
+        if (!typing) state.Commit();
     }
 
     private static string OnOff(bool on) => on ? "on" : "off";
@@ -96,6 +115,40 @@ internal static class SettingsPage
     {
         var rect = UIRect.Create(page, name, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, leftMiddle, size);
         return PlayUi.Text(rect, text, fontSize, colour, Tint.Clear, align);
+    }
+
+    private sealed class TipTyping : Component
+    {
+        private EditorState _state = null!;
+        private UIText _text = null!;
+
+        public void Set(EditorState state, UIText text) => (_state, _text) = (state, text);
+
+        // Leaving the page ends the typing, so the editor's keys work again.
+        protected override void OnDisable()
+        {
+            if (_state.TypingTip) End(_state, false);
+            Runtime.Focus.WorldTakesKeys = false;
+        }
+
+        protected override void Update()
+        {
+            var level = _state.Level;
+            var keys = Runtime.Keys;
+            if (_state.TypingTip)
+            {
+                var tip = level.Rules.tip + keys.Typed;
+                if (keys.WasPressed(Key.Erase) && tip.Length > 0) tip = tip[..^1];
+                level.SetTip(tip);
+                if (keys.Consume(Key.Enter) | keys.Consume(Key.Back)) End(_state, false);
+            }
+
+            // Enter and the space bar go to the tip, not to the focused button.
+            Runtime.Focus.WorldTakesKeys = _state.TypingTip;
+            if (_state.TypingTip) Runtime.Focus.Focus(null);
+            var shown = level.Rules.tip;
+            _text.Text = _state.TypingTip ? shown + "|" : shown.Length > 0 ? shown : "none (click to type)";
+        }
     }
 
     private sealed record Row(string Name, Func<string> Show, Action<int> Step);

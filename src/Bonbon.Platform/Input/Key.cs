@@ -37,4 +37,7 @@ public enum Key
 
     /// <summary>P: play the edited level.</summary>
     PlayTest,
+
+    /// <summary>Backspace: rubs out the last typed character.</summary>
+    Erase,
 }

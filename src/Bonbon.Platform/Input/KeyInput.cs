@@ -7,6 +7,12 @@ public sealed class KeyInput
 
     public void Press(Key key) => _pressed[(int)key] = true;
 
+    /// <summary>Reports a character typed this frame (after the keyboard layout).</summary>
+    public void Type(char character) => Typed += character;
+
+    /// <summary>The characters typed this frame, in order.</summary>
+    public string Typed { get; private set; } = "";
+
     /// <summary>True in the frame in which the key went down.</summary>
     public bool WasPressed(Key key) => _pressed[(int)key];
 
@@ -18,5 +24,9 @@ public sealed class KeyInput
         return was;
     }
 
-    internal void EndFrame() => Array.Clear(_pressed);
+    internal void EndFrame()
+    {
+        Array.Clear(_pressed);
+        Typed = "";
+    }
 }

@@ -207,7 +207,7 @@ public sealed class EditedLevelTests : IDisposable
         var level = EditedLevel.Open(path);
         level.SetColourGoal(0, 20);
         level.SetColourGoal(2, 5);
-        level.SetTip("  Clear the reds first  ");
+        level.SetTip("Clear the reds first");
         Assert.True(level.Commit());
         Assert.True(level.Rules.isGetTypesGame);
         Assert.Equal(SaveResult.Saved, level.Save());

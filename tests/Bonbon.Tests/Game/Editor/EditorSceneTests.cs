@@ -86,6 +86,41 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_tip_typed_on_the_rules_page_is_one_undo_step_and_its_letters_do_not_reach_the_editor_keys()
+    {
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = Path.Combine(_folder, "Tipped.json") });
+        host.Step();
+        var state = GameSession.Of(host.Runtime).Editor!;
+        void Click(string name)
+        {
+            var buttons = new List<Bonbon.Platform.UI.UIButton>();
+            host.Runtime.SceneGraph.FindAll(buttons); // only what is shown
+            buttons.Single(b => b.GameObject.Name == name).OnClick.ForEach(click => click());
+        }
+        var keys = host.Runtime.Keys;
+        Click("Settings tab");
+        host.Step();
+
+        Click("Tip line");
+        foreach (var c in "Pop the ja") keys.Type(c);
+        keys.Press(Key.PlayTest); // the P typed above, as the desktop reports it
+        host.Step();
+        keys.Press(Key.Erase);
+        host.Step();
+        foreach (var c in "ellies!") keys.Type(c);
+        keys.Press(Key.Enter);
+        host.Step();
+
+        Assert.Equal(EditorScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.False(state.TypingTip);
+        Assert.Equal("Pop the jellies!", state.Level.Rules.tip);
+        Assert.Contains("\"tip\": \"Pop the jellies!\"", state.Level.Text);
+        Assert.True(state.Level.Undo());
+        Assert.Equal("", state.Level.Rules.tip);
+    }
+
+    [Fact]
     public void A_play_test_plays_the_level_as_it_stands_and_going_home_comes_back_to_the_editor_with_the_edit_intact()
     {
         using var host = new HeadlessHost();
