@@ -10,12 +10,13 @@ namespace Bonbon.Game.Screens.Menus;
 /// <summary>The menus' colours and the few pieces every menu screen is made of: labels, candy buttons, the title ribbon.</summary>
 internal static class MenuWidgets
 {
-    public static readonly Tint Berry = Tint.FromHex(0xE8457A);
-    public static readonly Tint BerryDeep = Tint.FromHex(0x8A1F4A);
-    public static readonly Tint Chocolate = Tint.FromHex(0x5A2E14);
+    // The menus wear the play screen's palette, so a colour is changed in one place.
+    public static readonly Tint Berry = PlayUi.Berry;
+    public static readonly Tint BerryDeep = PlayUi.DeepBerry;
+    public static readonly Tint Chocolate = PlayUi.Chocolate;
     public static readonly Tint Cream = Tint.FromHex(0xFFF8EC);
-    public static readonly Tint Go = Tint.FromHex(0x5CD65C);
-    public static readonly Tint GoDeep = Tint.FromHex(0x1E7A2E);
+    public static readonly Tint Go = PlayUi.Go;
+    public static readonly Tint GoDeep = PlayUi.GoOutline;
 
     public const float Margin = 24;
     public const float HeaderHeight = 176;
