@@ -53,6 +53,7 @@ public sealed class DesktopHost(DesktopOptions options)
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var bench = options.BenchFrames is not null;
+        PauseBeforeWindow(log);
         var opened = DesktopWindow.Open(options.WindowSize, uncapped: bench);
         DisplayCheck.Release();
         if (opened is not { } window)
@@ -206,6 +207,17 @@ public sealed class DesktopHost(DesktopOptions options)
         if (DesktopWindow.SaveScreenshot(path)) return ExitCodes.Ok;
         log.Error($"The screenshot could not be saved to '{path}': the file cannot be written there.");
         return ExitCodes.Failed;
+    }
+
+    /// <summary>Names the environment variable that holds the window back by a number of milliseconds.</summary>
+    public const string PauseBeforeWindowVariable = "BONBON_PAUSE_BEFORE_WINDOW";
+
+    // Lets a test take the display away between its check and the window; unset, it does nothing.
+    private static void PauseBeforeWindow(Log log)
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable(PauseBeforeWindowVariable), out var milliseconds) || milliseconds is <= 0 or > 60_000) return;
+        log.Info($"Waiting {milliseconds} ms before opening the window ({PauseBeforeWindowVariable}).");
+        Thread.Sleep(milliseconds);
     }
 
     private void Report(FrameTimings timings)
