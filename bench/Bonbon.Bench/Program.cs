@@ -4,7 +4,7 @@ using Bonbon.Bench.Frames;
 
 // Frame and start-up figures against a plain Raylib-cs loop (need a display, e.g. under xvfb-run):
 //   dotnet run -c Release --project bench/Bonbon.Bench -- frames [N] [--idle] [--level NAME]
-//   dotnet run -c Release --project bench/Bonbon.Bench -- startup [RUNS]
+//   dotnet run -c Release --project bench/Bonbon.Bench -- startup [RUNS] [--cold]
 // The board's timing in game seconds, headless (code defaults and each named feel):
 //   dotnet run -c Release --project bench/Bonbon.Bench -- feel [Profile ...]
 // BenchmarkDotNet benchmarks:
@@ -13,7 +13,6 @@ return args.FirstOrDefault() switch
 {
     "frames" => FrameComparison.Run(args[1..]),
     "startup" => StartupComparison.Run(args[1..]),
-    "game-startup" => StartupComparison.Game(),
     "plain-startup" => StartupComparison.Plain(),
     "feel" => FeelReport.Run(args[1..]),
     _ => RunBenchmarks(args),
