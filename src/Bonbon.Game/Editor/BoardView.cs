@@ -41,6 +41,9 @@ public sealed class BoardView : Component, IPointerLayer
     /// <summary>The frame of the board as drawn now.</summary>
     public BoardFrame Frame { get; private set; } = null!;
 
+    /// <summary>The cell under the pointer, or null.</summary>
+    public (int X, int Y)? Hovered { get; private set; }
+
     /// <summary>Drawings since the board was laid out anew, for the guides' refresh.</summary>
     public VisualizedGrid Guides => _grid;
 
@@ -63,6 +66,8 @@ public sealed class BoardView : Component, IPointerLayer
     protected override void Update()
     {
         if (State.Version != _shape.Item4) Refresh();
+        var point = Runtime.Pointer.ScreenPosition;
+        Hovered = InArea(point) ? Frame.CellAt(point) : null;
         DrawGuides();
     }
 
