@@ -53,7 +53,7 @@ public sealed class DesktopHost(DesktopOptions options)
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var bench = options.BenchFrames is not null;
-        PauseBeforeWindow(log);
+        WaitBeforeWindow(log);
         var opened = DesktopWindow.Open(options.WindowSize, uncapped: bench);
         DisplayCheck.Release();
         if (opened is not { } window)
@@ -209,15 +209,15 @@ public sealed class DesktopHost(DesktopOptions options)
         return ExitCodes.Failed;
     }
 
-    /// <summary>Names the environment variable that holds the window back by a number of milliseconds.</summary>
-    public const string PauseBeforeWindowVariable = "BONBON_PAUSE_BEFORE_WINDOW";
+    /// <summary>Names the environment variable that holds the window back until the file it names exists (a minute at most).</summary>
+    public const string WaitBeforeWindowVariable = "BONBON_WAIT_BEFORE_WINDOW";
 
     // Lets a test take the display away between its check and the window; unset, it does nothing.
-    private static void PauseBeforeWindow(Log log)
+    private static void WaitBeforeWindow(Log log)
     {
-        if (!int.TryParse(Environment.GetEnvironmentVariable(PauseBeforeWindowVariable), out var milliseconds) || milliseconds is <= 0 or > 60_000) return;
-        log.Info($"Waiting {milliseconds} ms before opening the window ({PauseBeforeWindowVariable}).");
-        Thread.Sleep(milliseconds);
+        if (Environment.GetEnvironmentVariable(WaitBeforeWindowVariable) is not { Length: > 0 } go) return;
+        log.Info($"Waiting for '{go}' before opening the window ({WaitBeforeWindowVariable}).");
+        for (var waited = 0; waited < 60_000 && !File.Exists(go); waited += 10) Thread.Sleep(10);
     }
 
     private void Report(FrameTimings timings)

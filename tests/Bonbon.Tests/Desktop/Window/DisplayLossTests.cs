@@ -13,7 +13,7 @@ public class DisplayLossTests(ITestOutputHelper output)
     {
         using var folder = new TempFolder();
 
-        var (exitCode, lines) = RunAndTakeDisplayAway(folder, whenSaid: "before opening the window", pauseBeforeWindow: true, "--screenshot", folder.File("never.png"), "--frames", "30");
+        var (exitCode, lines) = RunAndTakeDisplayAway(folder, whenSaid: "before opening the window", waitBeforeWindow: true, "--screenshot", folder.File("never.png"), "--frames", "30");
 
         Assert.Equal(ExitCodes.CannotStart, exitCode);
         Assert.Contains("cannot open its window", Assert.Single(lines));
@@ -24,7 +24,7 @@ public class DisplayLossTests(ITestOutputHelper output)
     {
         using var folder = new TempFolder();
 
-        var (exitCode, lines) = RunAndTakeDisplayAway(folder, whenSaid: "First frame shown", pauseBeforeWindow: false);
+        var (exitCode, lines) = RunAndTakeDisplayAway(folder, whenSaid: "First frame shown", waitBeforeWindow: false);
 
         Assert.Equal(ExitCodes.Failed, exitCode);
         Assert.Contains("lost its display", Assert.Single(lines));
@@ -32,7 +32,7 @@ public class DisplayLossTests(ITestOutputHelper output)
 
     // Runs the game on a display of its own and ends the display once the game has said whenSaid on stderr;
     // gives the exit code and the lines on stderr other than the game's info lines.
-    private (int? ExitCode, string[] Lines) RunAndTakeDisplayAway(TempFolder folder, string whenSaid, bool pauseBeforeWindow, params string[] arguments)
+    private (int? ExitCode, string[] Lines) RunAndTakeDisplayAway(TempFolder folder, string whenSaid, bool waitBeforeWindow, params string[] arguments)
     {
         using var display = PrivateDisplay.Start();
         var start = new ProcessStartInfo("dotnet")
@@ -47,22 +47,29 @@ public class DisplayLossTests(ITestOutputHelper output)
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["HOME"] = folder.Path;
         start.Environment["XDG_CONFIG_HOME"] = folder.File("config");
-        // Time to take the display away after the game checked it and before it opens the window.
-        if (pauseBeforeWindow) start.Environment[DesktopHost.PauseBeforeWindowVariable] = "1500";
+        // The game waits, after checking the display and before opening the window, until this file is there.
+        var go = folder.File("go");
+        if (waitBeforeWindow) start.Environment[DesktopHost.WaitBeforeWindowVariable] = go;
 
         using var game = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
         var errors = new List<string>();
-        game.ErrorDataReceived += (_, line) =>
+        // A thread of its own: the thread pool may be starved by other tests waiting on their processes.
+        var reader = new Thread(() =>
         {
-            if (line.Data is null) return;
-            lock (errors) errors.Add(line.Data);
-            if (line.Data.Contains(whenSaid, StringComparison.Ordinal)) display.TakeAway();
-        };
-        game.BeginErrorReadLine();
+            while (game.StandardError.ReadLine() is { } line)
+            {
+                lock (errors) errors.Add(line);
+                if (!line.Contains(whenSaid, StringComparison.Ordinal)) continue;
+                display.TakeAway();
+                File.WriteAllText(go, "");
+            }
+        }) { IsBackground = true };
+        reader.Start();
         var standardOutput = game.StandardOutput.ReadToEndAsync();
         var ended = game.WaitForExit(DesktopProgram.Patience);
         if (!ended) game.Kill(entireProcessTree: true);
         game.WaitForExit();
+        reader.Join();
         lock (errors)
         {
             output.WriteLine($"exit code {(ended ? game.ExitCode : "none: killed")}\nstdout:\n{standardOutput.Result}\nstderr:\n{string.Join('\n', errors)}");
