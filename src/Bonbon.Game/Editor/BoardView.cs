@@ -111,7 +111,9 @@ public sealed class BoardView : Component, IPointerLayer
         {
             if (Frame.CellAt(point) is not { } cell || cell == _lastCell) return;
             _lastCell = cell;
-            if (_cycling) level.Cycle(brush.Kind, cell.X, cell.Y, 1);
+            // With Stack on, the secondary button takes the top layer off instead of cycling.
+            if (_cycling && brush is { Kind: BrushKind.Panel, Stack: true }) level.LiftLayer(cell.X, cell.Y);
+            else if (_cycling) level.Cycle(brush.Kind, cell.X, cell.Y, 1);
             else level.Paint(brush, cell.X, cell.Y);
         }
 

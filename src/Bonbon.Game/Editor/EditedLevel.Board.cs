@@ -57,6 +57,28 @@ public sealed partial class EditedLevel
         stack.pStrength.Add(brush.Strength > 0 ? brush.Strength : layout.panelScripts[brush.Number].defaultStrength);
     }
 
+    /// <summary>
+    /// Takes the top panel layer off cell (x, y), leaving the layers under it as they are; a single panel gives
+    /// way to the basic one. False when the cell has only its basic panel.
+    /// </summary>
+    public bool LiftLayer(int x, int y)
+    {
+        if (!OnBoard(x, y)) return false;
+        var layout = Layout;
+        var i = LayoutIndex.Cell(x, y, Gm.boardWidth, Gm.boardHeight);
+        var stack = layout.multiPanelArray[i];
+        if (stack.panelArray.Count == 0)
+        {
+            if (layout.panelArray[i] == 0) return false;
+            layout.setPanel(i, 0);
+            return true;
+        }
+
+        stack.panelArray.RemoveAt(stack.panelArray.Count - 1);
+        if (stack.pStrength.Count > stack.panelArray.Count) stack.pStrength.RemoveRange(stack.panelArray.Count, stack.pStrength.Count - stack.panelArray.Count);
+        return true;
+    }
+
     // A cell with weights loses its colour group, which would win over them.
     private void SetWeights(int i, IReadOnlyList<int> weights)
     {

@@ -145,6 +145,48 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(loaded, state.Level.Text);
     }
 
+    [Fact]
+    public void With_stack_on_a_right_click_takes_the_top_layer_off_a_panel_stack_and_undo_puts_it_back()
+    {
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = Path.Combine(_folder, "Layered.json") });
+        host.Step();
+        var state = GameSession.Of(host.Runtime).Editor!;
+        var frame = Board(host).Frame;
+        var pointer = host.Runtime.Pointer;
+        void Press(int x, int y, bool secondary = false)
+        {
+            if (secondary) pointer.PressSecondary(frame.CellCentre(x, y));
+            else pointer.Press(frame.CellCentre(x, y));
+            pointer.Release(frame.CellCentre(x, y));
+            host.Step();
+        }
+
+        ClickOn(host, "Brush Panel 3");
+        Press(6, 0); // a single rock
+        ClickOn(host, "Stack");
+        foreach (var panel in new[] { 5, 2, 4 }) // shade, a lock over it, frost on top
+        {
+            ClickOn(host, $"Brush Panel {panel}");
+            Press(1, 0);
+        }
+
+        var layered = state.Level.Text;
+        Assert.Contains("{ \"panelArray\": [5, 2, 4] }", layered);
+        Press(1, 0, secondary: true);
+        Assert.Contains("{ \"panelArray\": [5, 2] }", state.Level.Text);
+        pointer.Move(frame.CellCentre(1, 0));
+        host.Step();
+        Assert.Equal("Cell 1,0 · lock 1 over shade 1", CellText(host));
+        Press(6, 0, secondary: true); // a single panel gives way to the basic one
+        Assert.DoesNotContain("\"panelArray\": [\n", state.Level.Text);
+        Assert.Null(state.Level.Problem);
+
+        Assert.True(state.Level.Undo());
+        Assert.True(state.Level.Undo());
+        Assert.Equal(layered, state.Level.Text);
+    }
+
     private static string CellText(HeadlessHost host)
     {
         var texts = new List<Bonbon.Platform.UI.UIText>();
