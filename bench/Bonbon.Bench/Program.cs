@@ -7,6 +7,8 @@ using Bonbon.Bench.Frames;
 //   dotnet run -c Release --project bench/Bonbon.Bench -- startup [RUNS] [--cold]
 // The board's timing in game seconds, headless (code defaults and each named feel):
 //   dotnet run -c Release --project bench/Bonbon.Bench -- feel [Profile ...]
+// Bytes allocated a frame once warm and the types allocated, headless (busy level, or a random SIZE x SIZE board):
+//   dotnet run -c Release --project bench/Bonbon.Bench -- allocations [--frames N] [--runs R] [--size SIZE]
 // BenchmarkDotNet benchmarks:
 //   dotnet run -c Release --project bench/Bonbon.Bench -- --filter '*'
 return args.FirstOrDefault() switch
@@ -15,6 +17,7 @@ return args.FirstOrDefault() switch
     "startup" => StartupComparison.Run(args[1..]),
     "plain-startup" => StartupComparison.Plain(),
     "feel" => FeelReport.Run(args[1..]),
+    "allocations" => AllocationReport.Run(args[1..]),
     _ => RunBenchmarks(args),
 };
 
