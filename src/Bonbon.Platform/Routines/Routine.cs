@@ -14,6 +14,8 @@ public sealed class Routine
     internal double ResumeAt;
     internal Routine? AwaitedRoutine;
     internal long LastStepFrame = -1;
+    // Where it stands in its owner object's list of routines.
+    internal int OwnerSlot;
 
     internal Routine(Component owner, IEnumerator body, string? name)
     {

@@ -29,6 +29,9 @@ public sealed class RoutineScheduler
         }
         var routine = new Routine(owner, body, name);
         _running.Add(routine);
+        var owned = owner.GameObject.OwnedRoutines ??= new List<Routine>();
+        routine.OwnerSlot = owned.Count;
+        owned.Add(routine);
         Step(routine);
         return routine.IsRunning ? routine : null;
     }
@@ -41,26 +44,29 @@ public sealed class RoutineScheduler
     /// <summary>Stops the routines of <paramref name="owner"/> started under <paramref name="name"/>.</summary>
     public void Stop(Component owner, string name)
     {
-        foreach (var r in _running)
+        if (owner.GameObject.OwnedRoutines is not { } owned) return;
+        foreach (var r in owned)
             if (r.Owner == owner && r.Name == name) r.IsRunning = false;
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var r in _running)
+        if (owner.GameObject.OwnedRoutines is not { } owned) return;
+        foreach (var r in owned)
             if (r.Owner == owner) r.IsRunning = false;
     }
 
     internal void StopAllOwnedBy(GameObject go)
     {
-        foreach (var r in _running)
-            if (r.Owner.GameObject == go) r.IsRunning = false;
+        if (go.OwnedRoutines is not { } owned) return;
+        foreach (var r in owned) r.IsRunning = false;
     }
 
     /// <summary>True while a routine of <paramref name="owner"/> named <paramref name="name"/> runs.</summary>
     public bool IsRunning(Component owner, string name)
     {
-        foreach (var r in _running)
+        if (owner.GameObject.OwnedRoutines is not { } owned) return false;
+        foreach (var r in owned)
             if (r.IsRunning && r.Owner == owner && r.Name == name) return true;
         return false;
     }
@@ -83,7 +89,28 @@ public sealed class RoutineScheduler
             };
             if (ready) Step(r);
         }
-        _running.RemoveAll(static r => !r.IsRunning);
+        RemoveEnded();
+    }
+
+    // Keeps the running ones in order; an ended one also leaves its owner's list (the last there takes its slot).
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsRunning)
+            {
+                _running[kept++] = r;
+                continue;
+            }
+            var owned = r.Owner.GameObject.OwnedRoutines!;
+            var last = owned[^1];
+            owned[r.OwnerSlot] = last;
+            last.OwnerSlot = r.OwnerSlot;
+            owned.RemoveAt(owned.Count - 1);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private void Step(Routine r)
