@@ -53,6 +53,7 @@ public sealed class DesktopHost(DesktopOptions options)
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var bench = options.BenchFrames is not null;
+        WaitBeforeWindow(log);
         var opened = DesktopWindow.Open(options.WindowSize, uncapped: bench);
         DisplayCheck.Release();
         if (opened is not { } window)
@@ -206,6 +207,17 @@ public sealed class DesktopHost(DesktopOptions options)
         if (DesktopWindow.SaveScreenshot(path)) return ExitCodes.Ok;
         log.Error($"The screenshot could not be saved to '{path}': the file cannot be written there.");
         return ExitCodes.Failed;
+    }
+
+    /// <summary>Names the environment variable that holds the window back until the file it names exists (a minute at most).</summary>
+    public const string WaitBeforeWindowVariable = "BONBON_WAIT_BEFORE_WINDOW";
+
+    // Lets a test take the display away between its check and the window; unset, it does nothing.
+    private static void WaitBeforeWindow(Log log)
+    {
+        if (Environment.GetEnvironmentVariable(WaitBeforeWindowVariable) is not { Length: > 0 } go) return;
+        log.Info($"Waiting for '{go}' before opening the window ({WaitBeforeWindowVariable}).");
+        for (var waited = 0; waited < 60_000 && !File.Exists(go); waited += 10) Thread.Sleep(10);
     }
 
     private void Report(FrameTimings timings)
