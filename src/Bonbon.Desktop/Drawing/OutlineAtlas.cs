@@ -15,13 +15,16 @@ internal static class OutlineAtlas
 
     private static readonly (int X, int Y)[] Directions = [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
 
-    /// <summary>The outline texture for <paramref name="font"/>, or null when its glyphs have no padding to grow into.</summary>
-    public static unsafe Texture2D? Make(Font font)
+    /// <summary>
+    /// The outline image for the glyph <paramref name="atlas"/> of a font <paramref name="baseSize"/> pixels high with
+    /// <paramref name="padding"/> pixels around each glyph, or null when that is too little to grow into. CPU only.
+    /// </summary>
+    public static unsafe Image? Grow(Image atlas, int baseSize, int padding)
     {
         // Half a pixel short of the padding, so a shape never touches its neighbour's.
-        var shift = MathF.Min(font.BaseSize * WidthPerSize, font.GlyphPadding - 0.5f);
+        var shift = MathF.Min(baseSize * WidthPerSize, padding - 0.5f);
         if (shift < 1f) return null;
-        var image = Raylib.LoadImageFromTexture(font.Texture);
+        var image = Raylib.ImageCopy(atlas);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         var width = image.Width;
         var height = image.Height;
@@ -39,10 +42,7 @@ internal static class OutlineAtlas
         });
 
         grown.CopyTo(new Span<byte>(image.Data, grown.Length));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
+        return image;
     }
 
     // The atlas's alpha at a point between pixels, blended from the four around it; nothing outside.
