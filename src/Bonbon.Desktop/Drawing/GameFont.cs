@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Bonbon.Desktop.Art;
 using Bonbon.Platform.Diagnostics;
 using Bonbon.Platform.Files;
@@ -31,16 +32,24 @@ internal sealed class GameFont : IDisposable
     private readonly bool _owned;
     private readonly TextLines _lines = new();
 
-    // The same glyphs grown into their outlines, drawn in one go; null for a font without glyph padding.
+    // As loaded; its texture and glyph rectangles are Raylib's to free.
+    private readonly Font _loaded;
+
+    // The same glyphs grown into their outlines, drawn in one go from the fill's texture; null for a font without glyph padding.
     private readonly Font? _outline;
 
-    private GameFont(Font font, bool owned)
+    private unsafe GameFont(Font font, bool owned)
     {
-        Font = font;
+        _loaded = Font = font;
         _owned = owned;
-        if (OutlineAtlas.Make(font) is { } texture) _outline = font with { Texture = texture };
+        if (OutlineAtlas.Make(font) is not { } outlined) return;
+        var recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
+        for (var i = 0; i < font.GlyphCount; i++) recs[i] = font.Recs[i] with { Y = font.Recs[i].Y + outlined.OutlineTop };
+        Font = font with { Texture = outlined.Texture };
+        _outline = font with { Texture = outlined.Texture, Recs = recs };
     }
 
+    /// <summary>The font text is filled with.</summary>
     public Font Font { get; }
 
     /// <summary>
@@ -118,10 +127,15 @@ internal sealed class GameFont : IDisposable
         Raylib.DrawTextPro(Font, line, anchor, origin, rotation, size, spacing, fill);
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
-        if (_outline is { } grown) Raylib.UnloadTexture(grown.Texture);
-        if (_owned) Raylib.UnloadFont(Font);
+        if (_outline is { } grown)
+        {
+            Raylib.UnloadTexture(grown.Texture);
+            NativeMemory.Free(grown.Recs);
+        }
+
+        if (_owned) Raylib.UnloadFont(_loaded);
     }
 
     private static int[] Codepoints()
