@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Bonbon.Desktop.Art;
 using Bonbon.Platform.Diagnostics;
-using Bonbon.Platform.Files;
 using Bonbon.Platform.Rendering;
 using Raylib_cs;
 
@@ -18,9 +16,6 @@ internal sealed class GameFont : IDisposable
     /// <summary>The largest size text is drawn at; the atlas is made at this size so big text stays sharp.</summary>
     public const int AtlasSize = 64;
 
-    // System fonts with many scripts run to a few megabytes; a bigger file is not read.
-    private const int MaxFontBytes = 32 * 1024 * 1024;
-
     // Symbols the screens use beyond ASCII (scores, stars, arrows, ticks, notes, accents).
     private const string Symbols = "×★☆✓✔♪♫♥←→↑↓…–—·•°’‘“”éèêàâçôöüñ";
 
@@ -32,55 +27,57 @@ internal sealed class GameFont : IDisposable
     private readonly bool _owned;
     private readonly TextLines _lines = new();
 
-    // As loaded; its texture and glyph rectangles are Raylib's to free.
-    private readonly Font _loaded;
-
-    // The same glyphs grown into their outlines, drawn in one go from the fill's texture; null for a font without glyph padding.
+    // The same glyphs grown into their outlines, drawn in one go from the fill's texture; null for the pixel font, which has no glyph padding.
     private readonly Font? _outline;
 
-    private unsafe GameFont(Font font, bool owned)
+    private GameFont(Font font, bool owned, Font? outline)
     {
-        _loaded = Font = font;
+        Font = font;
         _owned = owned;
-        if (OutlineAtlas.Make(font) is not { } outlined) return;
-        var recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
-        for (var i = 0; i < font.GlyphCount; i++) recs[i] = font.Recs[i] with { Y = font.Recs[i].Y + outlined.OutlineTop };
-        Font = font with { Texture = outlined.Texture };
-        _outline = font with { Texture = outlined.Texture, Recs = recs };
+        _outline = outline;
     }
 
     /// <summary>The font text is filled with.</summary>
     public Font Font { get; }
 
     /// <summary>
-    /// Loads the first system font that exists and is whole, or falls back to Raylib's font; a font
-    /// file that is refused is logged and the next one tried.
+    /// Finds the first system font that exists and is whole and draws its atlases; pure CPU work that may
+    /// run on any thread before the window opens. <see cref="Load(PreparedFont, Log)"/> puts it on the GPU.
     /// </summary>
-    public static GameFont Load(Log log)
+    public static PreparedFont Prepare() => PreparedFont.Make(AtlasSize, Codepoints());
+
+    /// <summary>Loads the game's font now (see <see cref="Prepare"/>); needs the window open.</summary>
+    public static GameFont Load(Log log) => Load(Prepare(), log);
+
+    /// <summary>
+    /// Uploads the <paramref name="prepared"/> font, or falls back to Raylib's pixel font when no font file
+    /// could be used; every refused file is logged. Needs the window open.
+    /// </summary>
+    public static unsafe GameFont Load(PreparedFont prepared, Log log)
     {
-        foreach (var path in SystemFontFinder.Existing())
+        foreach (var refused in prepared.Refused) log.Warning(refused);
+        if (prepared.Font is not { } font) return new GameFont(Raylib.GetFontDefault(), owned: false, outline: null);
+        if (prepared.Outline is not { } both)
         {
-            var read = BoundedFile.Read(path, MaxFontBytes);
-            var problem = read.Bytes is { } bytes ? FontFileCheck.Problem(bytes) : $"the file {read.Reason}";
-            if (problem is null)
-            {
-                // Loaded from the bytes that were checked, so the file cannot change in between.
-                var codepoints = Codepoints();
-                var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), read.Bytes!, AtlasSize, codepoints, codepoints.Length);
-                if (Raylib.IsFontValid(font))
-                {
-                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                    return new GameFont(font, owned: true);
-                }
-
-                problem = "Raylib could not read it";
-            }
-
-            log.Warning($"The font '{path}' is not used: {problem}.");
+            font.Texture = Upload(prepared.Atlas);
+            return new GameFont(font, owned: true, outline: null);
         }
 
-        log.Warning("No usable TrueType font found on this system; using the built-in pixel font.");
-        return new GameFont(Raylib.GetFontDefault(), owned: false);
+        var outlineTop = OutlineAtlas.OutlineTop(prepared.Atlas.Height);
+        Raylib.UnloadImage(prepared.Atlas);
+        font.Texture = Upload(both);
+        var recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
+        for (var i = 0; i < font.GlyphCount; i++) recs[i] = font.Recs[i] with { Y = font.Recs[i].Y + outlineTop };
+        return new GameFont(font, owned: true, font with { Recs = recs });
+    }
+
+    // The atlas's pixels go to the GPU; the CPU copy is freed.
+    private static Texture2D Upload(Image image)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     /// <summary>Letter spacing for a size, in pixels.</summary>
@@ -129,13 +126,9 @@ internal sealed class GameFont : IDisposable
 
     public unsafe void Dispose()
     {
-        if (_outline is { } grown)
-        {
-            Raylib.UnloadTexture(grown.Texture);
-            NativeMemory.Free(grown.Recs);
-        }
-
-        if (_owned) Raylib.UnloadFont(_loaded);
+        // The outline shares the fill's texture, which goes with the font.
+        if (_outline is { } grown) NativeMemory.Free(grown.Recs);
+        if (_owned) Raylib.UnloadFont(Font);
     }
 
     private static int[] Codepoints()

@@ -26,14 +26,18 @@ public sealed class DesktopHost(DesktopOptions options)
     /// <summary>What a --bench-frames run does once the game is ready; null prints the play's figures.</summary>
     internal Func<BenchSession, int>? Bench { get; init; }
 
+    /// <summary>How long a frame may spend uploading the sprites the first frames did not need.</summary>
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     /// <summary>How long closing the sound device may take at exit before the game leaves without it.</summary>
     public const double SoundCloseSeconds = 2;
 
     /// <summary>Runs the game and returns the process's exit code (see <see cref="ExitCodes"/>).</summary>
     public int Run()
     {
-        // Painting and synthesis are pure CPU work: they run while the display is checked and the window and the device open.
+        // Painting, synthesis and the font's atlases are pure CPU work: they run while the display is checked and the window and the device open.
         var art = Task.Run(() => TextureLibrary.Paint(ArtCache.DefaultPath));
+        var fontMade = Task.Run(GameFont.Prepare);
         var clips = Task.Run(ProceduralSound.GenerateAll);
         if (!DisplayCheck.CanOpenWindow(out var problem))
         {
@@ -53,6 +57,7 @@ public sealed class DesktopHost(DesktopOptions options)
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var bench = options.BenchFrames is not null;
+        WaitBeforeWindow(log);
         var opened = DesktopWindow.Open(options.WindowSize, uncapped: bench);
         DisplayCheck.Release();
         if (opened is not { } window)
@@ -68,8 +73,9 @@ public sealed class DesktopHost(DesktopOptions options)
         GameRuntime? runtime = null;
         try
         {
-            textures = TextureLibrary.Upload(art.GetAwaiter().GetResult(), log);
-            font = GameFont.Load(log);
+            // A measured run has every sprite on the GPU before it starts; otherwise the first frame uploads only what it shows.
+            textures = bench ? TextureLibrary.Upload(art.GetAwaiter().GetResult(), log) : TextureLibrary.Deferred(art.GetAwaiter().GetResult(), log);
+            font = GameFont.Load(fontMade.GetAwaiter().GetResult(), log);
             // The first frame need not wait for the sounds: a game opened on the splash takes them in once they are made.
             sounds = audioReady ? SoundLibrary.Load(new Dictionary<string, SoundClip>(), log) : null;
             var soundsLoaded = false;
@@ -108,14 +114,14 @@ public sealed class DesktopHost(DesktopOptions options)
             if (replay is not null)
             {
                 runtime = NewRuntime(new GameOptions { Level = replay.Level, AutoPlay = new AutoPlay(new ReplayMoves(replay.Swaps()), replay.ThinkSeconds) });
-                return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true, soundsMade: null);
+                return RunFrames(runtime, window, renderer, textures, screenshot, fixedSteps: true, soundsMade: null);
             }
 
             // Opened on the splash, the game needs no sound for a while; a level named on the command line may start its music at once.
             var soundsLater = options.Level is null;
             runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit, Simulator = new Editing.CasualBotSimulator() }, soundsFirst: !soundsLater);
             var playing = runtime;
-            return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false, soundsMade: soundsLater ? (clips, () => AddSounds(playing)) : null);
+            return RunFrames(runtime, window, renderer, textures, screenshot, fixedSteps: false, soundsMade: soundsLater ? (clips, () => AddSounds(playing)) : null);
         }
         catch (Exception e)
         {
@@ -133,7 +139,7 @@ public sealed class DesktopHost(DesktopOptions options)
     }
 
     // A replay steps the game in the headless host's fixed frames, so it goes exactly as the recorded play went.
-    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot, bool fixedSteps, (Task Made, Action Add)? soundsMade)
+    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, TextureLibrary textures, string? screenshot, bool fixedSteps, (Task Made, Action Add)? soundsMade)
     {
         var timings = new FrameTimings();
         var input = new InputFeeder();
@@ -154,6 +160,7 @@ public sealed class DesktopHost(DesktopOptions options)
             window.Present();
             timings.Presented();
             if (timings.Frames == 1) runtime.Log.Info($"First frame shown {timings.StartupMilliseconds:F0} ms after the process started.");
+            if (textures.Waiting > 0) textures.UploadWaiting(UploadBudget);
             if (soundsMade is { Made.IsCompleted: true } sounds)
             {
                 sounds.Add();
@@ -206,6 +213,17 @@ public sealed class DesktopHost(DesktopOptions options)
         if (DesktopWindow.SaveScreenshot(path)) return ExitCodes.Ok;
         log.Error($"The screenshot could not be saved to '{path}': the file cannot be written there.");
         return ExitCodes.Failed;
+    }
+
+    /// <summary>Names the environment variable that holds the window back until the file it names exists (a minute at most).</summary>
+    public const string WaitBeforeWindowVariable = "BONBON_WAIT_BEFORE_WINDOW";
+
+    // Lets a test take the display away between its check and the window; unset, it does nothing.
+    private static void WaitBeforeWindow(Log log)
+    {
+        if (Environment.GetEnvironmentVariable(WaitBeforeWindowVariable) is not { Length: > 0 } go) return;
+        log.Info($"Waiting for '{go}' before opening the window ({WaitBeforeWindowVariable}).");
+        for (var waited = 0; waited < 60_000 && !File.Exists(go); waited += 10) Thread.Sleep(10);
     }
 
     private void Report(FrameTimings timings)

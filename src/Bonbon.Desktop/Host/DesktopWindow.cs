@@ -36,8 +36,10 @@ internal sealed class DesktopWindow
         Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         // Opened small first: the monitor's size is only known once a window exists.
         var initial = size ?? (ScreenInfo.ReferenceWidth / 4, ScreenInfo.ReferenceHeight / 4);
+        WindowFailure.WatchWindowLibrary();
         Raylib.InitWindow(initial.Width, initial.Height, "Bonbon");
         if (!Raylib.IsWindowReady()) return null;
+        WindowFailure.WindowOpened();
         var window = new DesktopWindow { _open = true };
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);

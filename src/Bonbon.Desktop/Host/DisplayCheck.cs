@@ -22,6 +22,7 @@ internal static partial class DisplayCheck
         if (!OperatingSystem.IsLinux()) return true;
         try
         {
+            WindowFailure.WatchDisplay();
             var display = XOpenDisplay(IntPtr.Zero);
             if (display != IntPtr.Zero)
             {

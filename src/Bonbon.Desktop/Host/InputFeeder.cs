@@ -8,14 +8,20 @@ namespace Bonbon.Desktop.Host;
 
 /// <summary>
 /// Turns Raylib's polled mouse, keyboard and focus state into the platform's pointer and key events,
-/// with the mouse mapped through the letterbox into logical pixels; the wheel scrolls the UI under the pointer. Per frame: a move when the position
-/// changed, then a press, then a release, so a quick click within one frame still reads as a click.
+/// with the mouse mapped through the letterbox into logical pixels; the wheel scrolls the UI under the pointer.
+/// The buttons' own events are taken where the window allows it (one a frame, so a tap within one frame is a
+/// press frame and a release frame); elsewhere the polled state, which misses such a tap.
 /// </summary>
 internal sealed class InputFeeder
 {
+    private readonly ButtonQueue _buttons = new();
+    private readonly bool _buttonEvents;
     private Vector2? _lastPointer;
     private bool _wasFocused;
     private bool _handShown;
+
+    /// <summary>Made once the window is open: the button events are taken from it.</summary>
+    public InputFeeder() => _buttonEvents = MouseButtonHook.TryInstall(_buttons);
 
     public void Feed(GameRuntime runtime, Letterbox letterbox)
     {
@@ -27,17 +33,8 @@ internal sealed class InputFeeder
     private void FeedPointer(GameRuntime runtime, Letterbox letterbox)
     {
         var point = letterbox.ToLogical(Raylib.GetMousePosition());
-        if (_lastPointer != point)
-        {
-            _lastPointer = point;
-            runtime.Pointer.Move(point);
-        }
-
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) runtime.Pointer.Press(point);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) runtime.Pointer.Release(point);
-        // The right button cycles in the level editor; elsewhere it presses like the left one.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) runtime.Pointer.PressSecondary(point);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) runtime.Pointer.Release(point);
+        if (_buttonEvents) FeedButtonEvent(runtime, letterbox, point);
+        else FeedPolledButtons(runtime, point);
         var overControl = Canvas.PointerOverControl(runtime);
         if (overControl != _handShown)
         {
@@ -46,6 +43,30 @@ internal sealed class InputFeeder
         }
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Canvas.ScrollAt(runtime, point, wheel);
+    }
+
+    private void FeedButtonEvent(GameRuntime runtime, Letterbox letterbox, Vector2 point)
+    {
+        if (_buttons.FeedNext(runtime.Pointer, letterbox) is { } fed) _lastPointer = fed;
+        // While events wait, the pointer stays where they happened rather than running ahead to the mouse.
+        if (!_buttons.HasPending) MoveTo(runtime, point);
+    }
+
+    private void FeedPolledButtons(GameRuntime runtime, Vector2 point)
+    {
+        MoveTo(runtime, point);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) runtime.Pointer.Press(point);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) runtime.Pointer.Release(point);
+        // The right button cycles in the level editor; elsewhere it presses like the left one.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) runtime.Pointer.PressSecondary(point);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) runtime.Pointer.Release(point);
+    }
+
+    private void MoveTo(GameRuntime runtime, Vector2 point)
+    {
+        if (_lastPointer == point) return;
+        _lastPointer = point;
+        runtime.Pointer.Move(point);
     }
 
     private static void FeedKeys(GameRuntime runtime)

@@ -16,6 +16,9 @@ public static class CandyColours
         0xFF78BC, 0x34DAEA, 0xFFFBF2,
     ];
 
+    /// <summary>Each colour's name, for the level designer.</summary>
+    public static readonly string[] Names = ["red", "orange", "yellow", "green", "blue", "purple", "pink", "cyan", "white"];
+
     /// <summary>How many colours there are.</summary>
     public static int Count => Rgb.Length;
 

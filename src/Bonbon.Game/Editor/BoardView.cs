@@ -41,6 +41,9 @@ public sealed class BoardView : Component, IPointerLayer
     /// <summary>The frame of the board as drawn now.</summary>
     public BoardFrame Frame { get; private set; } = null!;
 
+    /// <summary>The cell under the pointer, or null.</summary>
+    public (int X, int Y)? Hovered { get; private set; }
+
     /// <summary>Drawings since the board was laid out anew, for the guides' refresh.</summary>
     public VisualizedGrid Guides => _grid;
 
@@ -63,6 +66,8 @@ public sealed class BoardView : Component, IPointerLayer
     protected override void Update()
     {
         if (State.Version != _shape.Item4) Refresh();
+        var point = Runtime.Pointer.ScreenPosition;
+        Hovered = InArea(point) ? Frame.CellAt(point) : null;
         DrawGuides();
     }
 
@@ -106,7 +111,9 @@ public sealed class BoardView : Component, IPointerLayer
         {
             if (Frame.CellAt(point) is not { } cell || cell == _lastCell) return;
             _lastCell = cell;
-            if (_cycling) level.Cycle(brush.Kind, cell.X, cell.Y, 1);
+            // With Stack on, the secondary button takes the top layer off instead of cycling.
+            if (_cycling && brush is { Kind: BrushKind.Panel, Stack: true }) level.LiftLayer(cell.X, cell.Y);
+            else if (_cycling) level.Cycle(brush.Kind, cell.X, cell.Y, 1);
             else level.Paint(brush, cell.X, cell.Y);
         }
 

@@ -1,3 +1,4 @@
+using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Layout;
 
 namespace Bonbon.Game.Editor;
@@ -32,11 +33,8 @@ public sealed partial class EditedLevel
             case BrushKind.TreasureGoal:
                 SetGoal(x, y, brush.Number != 0);
                 break;
-            case BrushKind.Weight when brush.Number >= 0 && brush.Number <= Gm.NumOfActiveType:
-                while (layout.colorWeight.Count <= i) layout.colorWeight.Add(new WeightedLayout());
-                var weights = new WeightedLayout { useWeights = brush.Number > 0 };
-                if (brush.Number > 0) weights.weights.AddRange(Enumerable.Range(0, brush.Number).Select(c => c == brush.Number - 1 ? 10 : 0));
-                layout.colorWeight[i] = weights;
+            case BrushKind.Weight:
+                SetWeights(i, brush.Weights ?? []);
                 break;
         }
     }
@@ -57,6 +55,48 @@ public sealed partial class EditedLevel
         if (stack.panelArray.Count > 0 && stack.panelArray[^1] == brush.Number) return;
         stack.panelArray.Add(brush.Number);
         stack.pStrength.Add(brush.Strength > 0 ? brush.Strength : layout.panelScripts[brush.Number].defaultStrength);
+    }
+
+    /// <summary>
+    /// Takes the top panel layer off cell (x, y), leaving the layers under it as they are; a single panel gives
+    /// way to the basic one. False when the cell has only its basic panel.
+    /// </summary>
+    public bool LiftLayer(int x, int y)
+    {
+        if (!OnBoard(x, y)) return false;
+        var layout = Layout;
+        var i = LayoutIndex.Cell(x, y, Gm.boardWidth, Gm.boardHeight);
+        var stack = layout.multiPanelArray[i];
+        if (stack.panelArray.Count == 0)
+        {
+            if (layout.panelArray[i] == 0) return false;
+            layout.setPanel(i, 0);
+            return true;
+        }
+
+        stack.panelArray.RemoveAt(stack.panelArray.Count - 1);
+        if (stack.pStrength.Count > stack.panelArray.Count) stack.pStrength.RemoveRange(stack.panelArray.Count, stack.pStrength.Count - stack.panelArray.Count);
+        return true;
+    }
+
+    // A cell with weights loses its colour group, which would win over them.
+    private void SetWeights(int i, IReadOnlyList<int> weights)
+    {
+        var layout = Layout;
+        var table = weights.Take(Gm.NumOfActiveType).Select(w => Math.Clamp(w, 0, LevelFields.MaxWeight)).ToList();
+        var used = table.FindLastIndex(w => w > 0) + 1;
+        while (layout.colorWeight.Count <= i) layout.colorWeight.Add(new WeightedLayout());
+        var name = layout.colorWeight[i].name;
+        layout.colorWeight[i] = new WeightedLayout { name = name, useWeights = used > 0, weights = table.Take(used).ToList() };
+        if (used > 0 && i < layout.colorArray.Length) layout.colorArray[i] = 0;
+    }
+
+    /// <summary>The refill weights of cell (x, y) as the game uses them, one per colour from colour 1; empty when it has none.</summary>
+    public IReadOnlyList<int> WeightsAt(int x, int y)
+    {
+        if (!OnBoard(x, y)) return [];
+        var i = LayoutIndex.Cell(x, y, Gm.boardWidth, Gm.boardHeight);
+        return i < Layout.colorWeight.Count && Layout.colorWeight[i] is { useWeights: true } cell ? cell.weights : [];
     }
 
     /// <summary>True when cell (x, y) is a treasure goal cell.</summary>

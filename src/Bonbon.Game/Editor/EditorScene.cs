@@ -1,5 +1,6 @@
 using Bonbon.Game.Content;
 using Bonbon.Game.Content.Kinds;
+using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Screens;
 using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Hosting;
@@ -19,8 +20,8 @@ public static class EditorScene
     public const string SceneName = "Editor";
 
     // Canvas layout, in pixels of the 720 × 1280 canvas.
-    private static readonly Vector2 BoardCentre = new(360, 470);
-    private static readonly Vector2 BoardSize = new(680, 600);
+    private static readonly Vector2 BoardCentre = new(360, 458);
+    private static readonly Vector2 BoardSize = new(680, 576);
     private const float PaletteTop = 850;
     private const float Swatch = 62;
 
@@ -60,10 +61,11 @@ public static class EditorScene
         board.AreaSize = BoardSize;
         board.Refresh();
 
-        Panel(root, "Verdict", new Vector2(360, 815), new Vector2(704, 64));
-        var verdict = Text(root, "Problem", new Vector2(24, 800), new Vector2(672, 30), "", 18, Ink, TextAlign.Left);
-        var simulation = Text(root, "Simulation", new Vector2(24, 828), new Vector2(672, 26), "", 16, Dim, TextAlign.Left);
-        var bar = UIRect.Create(root, "Simulation progress", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(8, 845), new Vector2(704, 5));
+        Panel(root, "Verdict", new Vector2(360, 804), new Vector2(704, 84));
+        var verdict = Text(root, "Problem", new Vector2(24, 778), new Vector2(672, 26), "", 18, Ink, TextAlign.Left);
+        var cell = Text(root, "Cell", new Vector2(24, 802), new Vector2(672, 24), "", 16, Ink, TextAlign.Left);
+        var simulation = Text(root, "Simulation", new Vector2(24, 826), new Vector2(672, 24), "", 16, Dim, TextAlign.Left);
+        var bar = UIRect.Create(root, "Simulation progress", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(8, 843), new Vector2(704, 4));
         var progress = bar.GameObject.AddComponent<UIImage>();
         progress.Color = Selected;
         progress.RaycastTarget = false;
@@ -85,12 +87,9 @@ public static class EditorScene
         y += 80;
         Caption(root, "Colours", y);
         for (var n = 0; n <= 6; n++) Swatches(root, state, new Brush(BrushKind.Colour, n), n, y, n == 0 ? null : $"candy.{n - 1}", n == 0 ? "no group" : $"group {n}");
-        Switch(root, "Weight", new Vector2(675, y), () => state.Brush.Kind == BrushKind.Weight, () => state.Brush = state.Brush.Kind switch
-        {
-            BrushKind.Weight => state.Brush with { Kind = BrushKind.Colour },
-            BrushKind.Colour => state.Brush with { Kind = BrushKind.Weight },
-            _ => new Brush(BrushKind.Weight, 1),
-        }, 80);
+        Switch(root, "Weight", new Vector2(675, y), () => state.Brush.Kind == BrushKind.Weight, () => state.Brush = state.Brush.Kind == BrushKind.Weight
+            ? state.Brush with { Kind = BrushKind.Colour }
+            : state.Brush with { Kind = BrushKind.Weight, Number = 0 }, 80);
         y += 80;
         Caption(root, "Walls", y);
         Swatches(root, state, new Brush(BrushKind.Wall, 0), 0, y, null, "no wall");
@@ -100,14 +99,17 @@ public static class EditorScene
         Switch(root, "Grid", new Vector2(515, y), () => state.ShowGrid, () => state.ShowGrid = !state.ShowGrid);
         Switch(root, "Padded", new Vector2(630, y), () => state.ShowPaddedTile, () => state.ShowPaddedTile = !state.ShowPaddedTile);
         y += 64;
-        var strength = Text(root, "Strength", new Vector2(20, y), new Vector2(300, 40), "", 19, Dim, TextAlign.Left);
-        Step(root, "Strength -", new Vector2(330, y), "-", () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
-        Step(root, "Strength +", new Vector2(386, y), "+", () => state.Brush = state.Brush with { Strength = Math.Min(100, state.Brush.Strength + 1) });
-        Switch(root, "Stack", new Vector2(490, y), () => state.Brush.Stack, () => state.Brush = state.Brush with { Stack = !state.Brush.Stack });
-        Text(root, "Hint", new Vector2(556, y), new Vector2(156, 40), "Right-click cycles", 15, Dim, TextAlign.Left);
+        var strength = Text(root, "Strength", new Vector2(20, y), new Vector2(350, 40), "", 19, Dim, TextAlign.Left);
+        // The strength steppers and the Stack switch show only for the brushes they change.
+        var strengthTools = UIRect.Stretch(root, "Strength tools").GameObject;
+        Step(strengthTools, "Strength -", new Vector2(400, y), "-", () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
+        Step(strengthTools, "Strength +", new Vector2(456, y), "+", () => state.Brush = state.Brush with { Strength = Math.Min(LevelFields.MaxStrength, state.Brush.Strength + 1) });
+        var stackTool = UIRect.Stretch(root, "Stack tool").GameObject;
+        Switch(stackTool, "Stack", new Vector2(560, y), () => state.Brush.Stack, () => state.Brush = state.Brush with { Stack = !state.Brush.Stack });
+        var hint = Text(root, "Hint", new Vector2(420, PaletteTop + 30), new Vector2(280, 40), "", 16, Dim, TextAlign.Right);
 
         canvas.GameObject.AddComponent<EditorKeys>().State = state;
-        canvas.GameObject.AddComponent<EditorLabels>().Set(state, title, verdict, strength);
+        canvas.GameObject.AddComponent<EditorLabels>().Set(state, board, title, verdict, cell, strength, hint, strengthTools, stackTool);
         canvas.GameObject.AddComponent<SimulationLabel>().Set(state, simulation, progress);
     }
 
@@ -149,7 +151,9 @@ public static class EditorScene
     private static void Step(GameObject root, string name, Vector2 centre, string label, Action onClick) =>
         PlayUi.Button(root, name, UIAnchor.TopLeft, new Vector2(50, 40), centre, label, PlayUi.Berry, PlayUi.DeepBerry, onClick);
 
-    // One brush of the palette: a tile that lights up while it is the brush in hand.
+    // One brush of the palette: a tile that lights up while it is the brush in hand. While the weight tool is on, a
+    // colour tile steps its colour's weight in the brush's table instead (a click adds one, a right-click takes one
+    // off) and shows the weight; the "none" tile empties the table.
     private static void Swatches(GameObject root, EditorState state, Brush brush, int column, float y, string? sprite, string label)
     {
         var rect = UIRect.Create(root, $"Brush {brush.Kind} {brush.Number}", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center,
@@ -158,16 +162,28 @@ public static class EditorScene
         face.Color = Unselected;
         if (sprite is not null) PlayUi.Icon(UIRect.Stretch(rect.GameObject, "Picture", 6), sprite);
         else PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), label == "gap" ? "gap" : "none", 18, Dim);
-        // A colour swatch lays weights instead of a group while the Weight switch is on.
-        bool Same(Brush held) => (held.Kind == brush.Kind || held.Kind == BrushKind.Weight && brush.Kind == BrushKind.Colour) && held.Number == brush.Number;
-        PlayUi.Clickable(rect.GameObject, () => state.Brush = brush with
+        var colour = brush.Kind == BrushKind.Colour ? brush.Number : -1;
+        PlayUi.Clickable(rect.GameObject, () =>
         {
-            Kind = brush.Kind == BrushKind.Colour && state.Brush.Kind == BrushKind.Weight ? BrushKind.Weight : brush.Kind,
-            Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0,
-            Stack = state.Brush.Stack,
+            if (colour == 0 && state.Brush.Kind == BrushKind.Weight) state.Brush = state.Brush with { Weights = [] };
+            else if (colour > 0 && state.Brush.Kind == BrushKind.Weight) state.StepWeight(colour, rect.GameObject.Runtime!.Pointer.IsSecondary ? -1 : 1);
+            else state.Brush = brush with { Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0, Stack = state.Brush.Stack, Weights = state.Brush.Weights };
         });
-        rect.GameObject.AddComponent<Highlight>().Set(face, () => Same(state.Brush), label);
+        var highlight = rect.GameObject.AddComponent<Highlight>();
+        highlight.Set(face, () => IsLit(state.Brush, brush), label);
+        if (colour > 0)
+        {
+            var badge = UIRect.Create(rect.GameObject, "Weight badge", UIAnchor.BottomRight, UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-2, -2), new Vector2(30, 24));
+            var text = PlayUi.Text(badge, "", 18, Ink, Tint.FromHex(0x3A2030), TextAlign.Right);
+            highlight.Badge(text, () => state.Brush.Kind == BrushKind.Weight && WeightOf(state.Brush, colour) > 0 ? WeightOf(state.Brush, colour).ToString() : "");
+        }
     }
+
+    private static bool IsLit(Brush held, Brush tile) => held.Kind == BrushKind.Weight && tile.Kind == BrushKind.Colour
+        ? tile.Number == 0 ? (held.Weights?.Count ?? 0) == 0 : WeightOf(held, tile.Number) > 0
+        : held.Kind == tile.Kind && held.Number == tile.Number;
+
+    private static int WeightOf(Brush brush, int colour) => brush.Weights is { } table && colour <= table.Count ? table[colour - 1] : 0;
 
     private static void Switch(GameObject root, string label, Vector2 centre, Func<bool> isOn, Action toggle, float width = 108)
     {
@@ -188,36 +204,59 @@ public static class EditorScene
         /// <summary>What the tile stands for, for tests and tooltips.</summary>
         public string Label { get; private set; } = "";
 
+        private UIText? _badge;
+        private Func<string> _badgeText = () => "";
+
         public void Set(UIImage face, Func<bool> isOn, string label) => (_face, _isOn, Label) = (face, isOn, label);
 
-        protected override void Update() => _face.Color = _isOn() ? Selected : Unselected;
-    }
-
-    /// <summary>Keeps the title, the loader's verdict and the brush line up to date.</summary>
-    private sealed class EditorLabels : Component
-    {
-        private EditorState _state = null!;
-        private UIText _title = null!, _verdict = null!, _strength = null!;
-        private int _version = -1;
-        private Brush _brush;
-
-        public void Set(EditorState state, UIText title, UIText verdict, UIText strength) =>
-            (_state, _title, _verdict, _strength) = (state, title, verdict, strength);
+        /// <summary>A corner number on the tile, such as its colour's weight.</summary>
+        public void Badge(UIText badge, Func<string> text) => (_badge, _badgeText) = (badge, text);
 
         protected override void Update()
         {
-            if (_version == _state.Version && _brush == _state.Brush) return;
-            (_version, _brush) = (_state.Version, _state.Brush);
+            _face.Color = _isOn() ? Selected : Unselected;
+            if (_badge is not null) _badge.Text = _badgeText();
+        }
+    }
+
+    /// <summary>Keeps the title, the loader's verdict, the line about the cell under the pointer and the brush line up to date.</summary>
+    private sealed class EditorLabels : Component
+    {
+        private EditorState _state = null!;
+        private BoardView _board = null!;
+        private UIText _title = null!, _verdict = null!, _cell = null!, _strength = null!, _hint = null!;
+        private GameObject _strengthTools = null!, _stackTool = null!;
+        private int _version = -1;
+        private Brush _brush;
+        private (int X, int Y)? _hovered;
+
+        public void Set(EditorState state, BoardView board, UIText title, UIText verdict, UIText cell, UIText strength, UIText hint, GameObject strengthTools, GameObject stackTool)
+        {
+            (_state, _board, _title, _verdict, _cell, _strength, _hint) = (state, board, title, verdict, cell, strength, hint);
+            (_strengthTools, _stackTool) = (strengthTools, stackTool);
+        }
+
+        protected override void Update()
+        {
+            if (_version == _state.Version && _brush == _state.Brush && _hovered == _board.Hovered) return;
+            (_version, _brush, _hovered) = (_state.Version, _state.Brush, _board.Hovered);
             var level = _state.Level;
             _title.Text = $"{Path.GetFileNameWithoutExtension(level.Path)}{(level.IsDirty ? " •" : "")}  {level.Gm.boardWidth}×{level.Gm.boardHeight} {level.Gm.boardType}";
             var problem = level.Problem ?? level.OpenProblem;
             _verdict.Text = problem ?? (_state.Status.Length > 0 ? _state.Status : "The game loads this level.");
             _verdict.Color = problem is null ? Ink : Warning;
+            _cell.Text = _hovered is { } at ? CellSummary.Of(level, at.X, at.Y) : "Point at a cell to see what it holds.";
+            _cell.Color = _hovered is null ? Dim : Ink;
             var brush = _state.Brush;
             var strength = brush.Kind is BrushKind.Panel && brush.Stack ? " on top" : "";
             strength += brush.Kind is BrushKind.Panel or BrushKind.Wall ? $", strength {(brush.Strength == 0 ? "default" : brush.Strength.ToString())}" : "";
             var name = BrushName(brush);
             _strength.Text = char.ToUpperInvariant(name[0]) + name[1..] + strength;
+            _hint.Text = brush.Kind == BrushKind.Weight ? "Colour: click +1, right-click −1"
+                : brush.Kind == BrushKind.Panel && brush.Stack ? "Right-click lifts the top layer"
+                : brush.Kind == BrushKind.Wall ? "Click a cell edge; right-click cycles" : "Click or drag paints; right-click cycles";
+            _strengthTools.SetActive(brush.Kind is BrushKind.Panel or BrushKind.Wall);
+            _stackTool.SetActive(brush.Kind == BrushKind.Panel);
         }
     }
 
@@ -227,7 +266,7 @@ public static class EditorScene
         BrushKind.Piece => brush.Number == 0 ? "no piece" : KindTable.Pieces[brush.Number].Label,
         BrushKind.Colour => brush.Number == 0 ? "no colour group" : $"colour group {brush.Number}",
         BrushKind.Wall => brush.Number == 0 ? "no wall" : "wall",
-        BrushKind.Weight => brush.Number == 0 ? "no colour weights" : $"weights for colour {brush.Number}",
+        BrushKind.Weight => brush.Weights is { Count: > 0 } table ? "weights " + CellSummary.Weights(table) : "no weights (takes a cell's off)",
         _ => brush.Number == 0 ? "not a goal" : "treasure goal",
     };
 

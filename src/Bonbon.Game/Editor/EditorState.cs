@@ -1,3 +1,4 @@
+using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Progress;
 using Bonbon.Platform.Files;
 using Bonbon.Platform.Hosting;
@@ -24,6 +25,26 @@ public sealed class EditorState
 
     /// <summary>The brush the board is painted with.</summary>
     public Brush Brush = new(BrushKind.Panel, 2);
+
+    /// <summary>
+    /// Steps the weight of colour <paramref name="colour"/> (from 1) in the brush's weight table by <paramref name="step"/>,
+    /// never below 0, and takes the weight brush in hand; a colour not in play is left alone.
+    /// </summary>
+    public void StepWeight(int colour, int step)
+    {
+        if (colour < 1 || colour > Level.Gm.NumOfActiveType)
+        {
+            Status = $"Colour {colour} is not in play on this level.";
+            Version++;
+            return;
+        }
+
+        var table = (Brush.Weights ?? []).ToList();
+        while (table.Count < colour) table.Add(0);
+        table[colour - 1] = Math.Clamp(table[colour - 1] + step, 0, LevelFields.MaxWeight);
+        while (table.Count > 0 && table[^1] == 0) table.RemoveAt(table.Count - 1);
+        Brush = Brush with { Kind = BrushKind.Weight, Number = 0, Weights = table };
+    }
 
     /// <summary>The guide switches of the editor's board.</summary>
     public bool ShowCorners, ShowGrid, ShowPaddedTile;

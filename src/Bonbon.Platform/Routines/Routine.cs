@@ -1,31 +1,27 @@
-using System.Collections;
-using Bonbon.Platform.Scene;
-
 namespace Bonbon.Platform.Routines;
 
-/// <summary>A running timed routine: an iterator stepped by the scheduler between its waits.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle on one started timed routine. It goes stale when the routine ends: a stale handle reads as
+/// not running and stops nothing, even once the scheduler has reused the routine's record for another.
+/// The default handle is a routine that never ran.
+/// </summary>
+public readonly struct Routine
 {
-    internal readonly Component Owner;
-    // The iterator running now; the ones it was nested in wait below it, on a stack made only when a routine nests.
-    internal IEnumerator? Top;
-    internal Stack<IEnumerator>? Outer;
-    internal WaitKind Kind;
-    internal double ResumeAt;
-    internal Routine? AwaitedRoutine;
-    internal long LastStepFrame = -1;
+    private readonly RunningRoutine? _run;
+    private readonly int _version;
 
-    internal Routine(Component owner, IEnumerator body, string? name)
+    internal Routine(RunningRoutine run)
     {
-        Owner = owner;
-        Name = name;
-        Top = body;
+        _run = run;
+        _version = run.Version;
     }
 
-    public string? Name { get; }
-
     /// <summary>False once the routine finished, failed or was stopped.</summary>
-    public bool IsRunning { get; internal set; } = true;
+    public bool IsRunning => Live is { IsRunning: true };
 
-    internal enum WaitKind { Frame, Scaled, Unscaled, Routine }
+    /// <summary>The name it was started under; null when it has none or the handle is stale.</summary>
+    public string? Name => Live?.Name;
+
+    // The record while it still holds this routine.
+    internal RunningRoutine? Live => _run is { } run && run.Version == _version ? run : null;
 }

@@ -67,12 +67,12 @@ public abstract class Component
     internal void RunOnApplicationPause(bool paused) => OnApplicationPause(paused);
 
     /// <summary>Starts a routine owned by this component: its first step runs now, up to its first wait.</summary>
-    public Routine? StartRoutine(IEnumerator routine, string? name = null) => Runtime.Routines.Start(this, routine, name);
+    public Routine StartRoutine(IEnumerator routine, string? name = null) => Runtime.Routines.Start(this, routine, name);
 
     /// <summary>Stops every routine of this component started under <paramref name="name"/>.</summary>
     public void StopRoutine(string name) => GameObject.Runtime?.Routines.Stop(this, name);
 
-    public void StopRoutine(Routine? routine) => GameObject.Runtime?.Routines.Stop(routine);
+    public void StopRoutine(Routine routine) => GameObject.Runtime?.Routines.Stop(routine);
 
     public void StopAllRoutines() => GameObject.Runtime?.Routines.StopAll(this);
 

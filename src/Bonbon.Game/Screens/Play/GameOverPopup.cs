@@ -47,9 +47,7 @@ public sealed class GameOverPopup : Popup
     public static string MessageFor(WinningConditions wc, long score)
     {
         if (wc.isScoreGame && score * 4 >= wc.scoreToReach * 3L) return "So close! Try again?";
-        if (wc.isTimerGame && wc.checkTimeUp()) return "Time's up! Try again?";
-        if (wc.isMaxMovesGame && wc.checkMoves()) return "Out of moves! Try again?";
-        return "Try again?";
+        return LimitBanner.LimitText(wc) is { } limit ? limit + " Try again?" : "Try again?";
     }
 
     /// <summary>Lets the board go and slides away downwards.</summary>

@@ -52,6 +52,7 @@ internal static class HudBuilder
         view.Combo2Template = ComboTemplate(1);
         view.Combo3Template = ComboTemplate(2);
         view.Combo4Template = ComboTemplate(3);
+        LimitBanner(root, view);
         return view;
     }
 
@@ -174,6 +175,16 @@ internal static class HudBuilder
         var size = MathF.Min(MathF.Min(28, cell.Y * 0.6f), (cell.X - icon - 6) / (0.64f * Math.Max(1, digits)));
         row.AddComponent<ItemTargetScore>().Label = PlayUi.Text(labelRect, "", size, PlayUi.Berry, Tint.White, TextAlign.Left);
         return row;
+    }
+
+    // Over the board, where the combo banners pop, and bigger than the biggest of them.
+    private static void LimitBanner(GameObject root, GameView view)
+    {
+        var rect = PlayUi.Box(root, "Limit banner", UIAnchor.Center, new Vector2(560, 140), new Vector2(0, -40));
+        PlayUi.Pill(rect, PlayUi.DeepBerry);
+        var banner = rect.GameObject.AddComponent<LimitBanner>();
+        banner.View = view;
+        banner.Word = PlayUi.Text(UIRect.Stretch(rect.GameObject, "Word"), "", 68, Tint.White, PlayUi.Berry);
     }
 
     private static GameObject ComboTemplate(int size)

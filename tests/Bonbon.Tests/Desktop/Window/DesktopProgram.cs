@@ -89,7 +89,8 @@ public sealed class DesktopProgram
         }
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>The program <paramref name="name"/> from PATH, or null when it is not there.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

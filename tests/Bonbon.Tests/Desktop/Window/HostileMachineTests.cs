@@ -65,7 +65,7 @@ public class HostileMachineTests(ITestOutputHelper output)
     [WindowFact]
     public void A_sound_server_that_dies_while_the_game_plays_does_not_keep_it_from_exiting()
     {
-        if (!OperatingSystem.IsLinux() || FindOnPath("pulseaudio") is not { } pulseaudio)
+        if (!OperatingSystem.IsLinux() || DesktopProgram.FindOnPath("pulseaudio") is not { } pulseaudio)
         {
             output.WriteLine("Skipped: there is no pulseaudio to kill.");
             return;
@@ -103,10 +103,6 @@ public class HostileMachineTests(ITestOutputHelper output)
             server.Dispose();
         }
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
 
     private static DesktopProgram Launcher() =>
         DesktopProgram.WithWindow() ?? throw new InvalidOperationException($"The window test must run on CI, but {WindowFactAttribute.NoWindow}.");

@@ -24,3 +24,18 @@ public sealed class LinuxFactAttribute : FactAttribute
         if (!OperatingSystem.IsLinux()) Skip = "it tests Linux only";
     }
 }
+
+/// <summary>
+/// A test that starts an X server of its own (Xvfb) and takes it away: reported as skipped where there is
+/// no Xvfb, except on CI (CI=true), where it runs and fails instead.
+/// </summary>
+public sealed class PrivateDisplayFactAttribute : FactAttribute
+{
+    public const string NoXvfb = "there is no Xvfb on PATH to start a display of its own";
+
+    public PrivateDisplayFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "it tests Linux only";
+        else if (PrivateDisplay.Server is null && !WindowFactAttribute.IsCi) Skip = NoXvfb;
+    }
+}

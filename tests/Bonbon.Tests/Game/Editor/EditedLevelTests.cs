@@ -124,21 +124,24 @@ public sealed class EditedLevelTests : IDisposable
     }
 
     [Fact]
-    public void A_weight_brush_gives_a_cell_weights_for_one_colour_and_clears_them_again()
+    public void A_weight_brush_gives_a_cell_a_mixed_table_for_the_colours_in_play_and_an_empty_one_clears_it()
     {
         var path = Path.Combine(_folder, "Weighted.json");
         var level = EditedLevel.Open(path);
-        level.Paint(new Brush(BrushKind.Weight, 3), 1, 8); // cell 1 in array order
+        level.Gm.NumOfActiveType = 4;
+        level.Paint(new Brush(BrushKind.Weight, 0, Weights: [3, 0, 1, 2, 7]), 1, 8); // cell 1 in array order; colour 5 is not in play
         level.Commit();
 
-        Assert.Contains("\"colorWeight\": [\n      {},\n      { \"useWeights\": true, \"weights\": [0, 0, 10] }\n    ]", level.Text);
+        Assert.Contains("\"colorWeight\": [\n      {},\n      { \"useWeights\": true, \"weights\": [3, 0, 1, 2] }\n    ]", level.Text);
+        Assert.Equal([3, 0, 1, 2], level.WeightsAt(1, 8));
         Assert.Null(level.Problem);
         level.Save();
         Assert.Equal(level.Text, EditedLevel.Open(path).Text);
 
-        level.Paint(new Brush(BrushKind.Weight, 0), 1, 8);
+        level.Paint(new Brush(BrushKind.Weight, 0, Weights: [0, 0]), 1, 8);
         level.Commit();
         Assert.DoesNotContain("colorWeight", level.Text);
+        Assert.Empty(level.WeightsAt(1, 8));
     }
 
     [Fact]

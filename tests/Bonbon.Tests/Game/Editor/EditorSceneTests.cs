@@ -85,6 +85,115 @@ public sealed class EditorSceneTests : IDisposable
         Assert.False(state.Level.CanUndo);
     }
 
+    // A click (or right-click) with the pointer on the shown control called <paramref name="name"/>.
+    private static void ClickOn(HeadlessHost host, string name, bool secondary = false)
+    {
+        var rects = new List<Bonbon.Platform.UI.UIRect>();
+        host.Runtime.SceneGraph.FindAll(rects);
+        var centre = rects.Single(r => r.GameObject.Name == name).ScreenRect.Center;
+        if (secondary) host.Runtime.Pointer.PressSecondary(centre);
+        else host.Runtime.Pointer.Press(centre);
+        host.Runtime.Pointer.Release(centre);
+        host.Step();
+    }
+
+    [Fact]
+    public void A_mixed_weight_table_stepped_on_the_colour_tiles_is_painted_by_a_drag_and_undone_to_the_file_as_loaded()
+    {
+        var path = Path.Combine(_folder, "Weighted.json");
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = path });
+        host.Step();
+        var state = GameSession.Of(host.Runtime).Editor!;
+        var loaded = state.Level.Text;
+        var frame = Board(host).Frame;
+        state.Level.Paint(new Brush(BrushKind.Colour, 2), 2, 8); // a group the weights take the place of
+        state.Commit();
+
+        ClickOn(host, "Weight");
+        for (var i = 0; i < 3; i++) ClickOn(host, "Brush Colour 1");
+        ClickOn(host, "Brush Colour 1", secondary: true);
+        ClickOn(host, "Brush Colour 3");
+        ClickOn(host, "Brush Colour 2", secondary: true); // never below 0
+        Assert.Equal([2, 0, 1], state.Brush.Weights);
+        Assert.Equal(BrushKind.Weight, state.Brush.Kind);
+
+        var pointer = host.Runtime.Pointer;
+        pointer.Press(frame.CellCentre(1, 8));
+        pointer.Move(frame.CellCentre(2, 8));
+        pointer.Release(frame.CellCentre(2, 8));
+        host.Step();
+        pointer.Move(frame.CellCentre(2, 8));
+        host.Step();
+
+        Assert.Contains("\"colorWeight\": [\n      {},\n      { \"useWeights\": true, \"weights\": [2, 0, 1] },\n      { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
+        Assert.DoesNotContain("colorArray", state.Level.Text);
+        Assert.Equal("Cell 2,8 · basic · weights red 2, yellow 1", CellText(host));
+        Assert.Null(state.Level.Problem);
+
+        // The empty table ("none") takes one cell's weights off again.
+        ClickOn(host, "Brush Colour 0");
+        pointer.Press(frame.CellCentre(1, 8));
+        pointer.Release(frame.CellCentre(1, 8));
+        host.Step();
+        Assert.Contains("\"colorWeight\": [\n      {},\n      {},\n      { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
+        host.Runtime.Keys.Press(Key.Save);
+        host.Step();
+        Assert.Equal(state.Level.Text, Bonbon.Game.Editor.EditedLevel.Open(path).Text);
+
+        while (state.Level.Undo()) { }
+        Assert.Equal(loaded, state.Level.Text);
+    }
+
+    [Fact]
+    public void With_stack_on_a_right_click_takes_the_top_layer_off_a_panel_stack_and_undo_puts_it_back()
+    {
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = Path.Combine(_folder, "Layered.json") });
+        host.Step();
+        var state = GameSession.Of(host.Runtime).Editor!;
+        var frame = Board(host).Frame;
+        var pointer = host.Runtime.Pointer;
+        void Press(int x, int y, bool secondary = false)
+        {
+            if (secondary) pointer.PressSecondary(frame.CellCentre(x, y));
+            else pointer.Press(frame.CellCentre(x, y));
+            pointer.Release(frame.CellCentre(x, y));
+            host.Step();
+        }
+
+        ClickOn(host, "Brush Panel 3");
+        Press(6, 0); // a single rock
+        ClickOn(host, "Stack");
+        foreach (var panel in new[] { 5, 2, 4 }) // shade, a lock over it, frost on top
+        {
+            ClickOn(host, $"Brush Panel {panel}");
+            Press(1, 0);
+        }
+
+        var layered = state.Level.Text;
+        Assert.Contains("{ \"panelArray\": [5, 2, 4] }", layered);
+        Press(1, 0, secondary: true);
+        Assert.Contains("{ \"panelArray\": [5, 2] }", state.Level.Text);
+        pointer.Move(frame.CellCentre(1, 0));
+        host.Step();
+        Assert.Equal("Cell 1,0 · lock 1 over shade 1", CellText(host));
+        Press(6, 0, secondary: true); // a single panel gives way to the basic one
+        Assert.DoesNotContain("\"panelArray\": [\n", state.Level.Text);
+        Assert.Null(state.Level.Problem);
+
+        Assert.True(state.Level.Undo());
+        Assert.True(state.Level.Undo());
+        Assert.Equal(layered, state.Level.Text);
+    }
+
+    private static string CellText(HeadlessHost host)
+    {
+        var texts = new List<Bonbon.Platform.UI.UIText>();
+        host.Runtime.SceneGraph.FindAll(texts);
+        return texts.Single(t => t.GameObject.Name == "Cell").Text;
+    }
+
     [Fact]
     public void The_tip_typed_on_the_rules_page_is_one_undo_step_and_its_letters_do_not_reach_the_editor_keys()
     {

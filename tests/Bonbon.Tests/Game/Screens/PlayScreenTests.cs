@@ -282,4 +282,32 @@ public class PlayScreenTests
         Assert.Equal(1, GameController.Instance.PickedLevel!.LevelIndex);
         Assert.True(GameObject.Find("Start popup")!.GetComponent<StartGamePopup>()!.IsOpen);
     }
+    [Theory]
+    [InlineData(true, false, "Time's up!")]
+    [InlineData(false, false, "Out of moves!")]
+    [InlineData(false, true, null)]
+    public void A_level_lost_to_its_limit_says_so_over_the_board_until_the_pop_up_comes(bool timed, bool won, string? banner)
+    {
+        var (host, view) = Open();
+        using var _ = host;
+        Click(host, "Start popup", "Play");
+        host.Advance(1);
+        var (gm, wc) = (view.GM!, view.WC!);
+        (wc.isScoreGame, wc.scoreRequiredWin, wc.scoreToReach, wc.specialTheLeftovers) = (true, true, 100000, false);
+        if (timed) (wc.isMaxMovesGame, wc.isTimerGame, wc.TimeGiven) = (false, true, wc.timeKeeper);
+        else (wc.isMaxMovesGame, wc.allowedMoves) = (true, 0);
+        if (won) gm.score = 200000;
+        var limit = GameObject.Find("Limit banner")!.GetComponent<LimitBanner>()!;
+        Assert.Equal(0f, limit.Transform.LocalScale.X);
+
+        Assert.True(host.RunUntil(() => wc.isGameOver, 5));
+        host.Advance(0.5);
+        Assert.Equal(banner is null ? 0f : 1f, limit.Transform.LocalScale.X, 2);
+        if (banner is not null) Assert.Equal(banner, limit.Word!.Text);
+
+        Assert.True(host.RunUntil(() => view.GameOverPopup!.IsOpen || view.CompletePopup!.IsOpen, 30));
+        Assert.Equal(won, view.CompletePopup!.IsOpen);
+        host.Advance(0.5);
+        Assert.Equal(0f, limit.Transform.LocalScale.X, 2);
+    }
 }

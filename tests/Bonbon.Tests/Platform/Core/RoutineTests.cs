@@ -74,6 +74,80 @@ public class RoutineTests
         Assert.Equal("outer:after", _log[^1]);
     }
 
+    [Fact]
+    public void A_stale_handle_stops_nothing_once_its_record_holds_another_routine()
+    {
+        var ended = _owner.StartRoutine(Probe.Ticker(_log, "short", 0.1f));
+        _owner.StopRoutine(ended);
+        _host.Step();
+        var next = _owner.StartRoutine(Probe.Ticker(_log, "next", 0.1f));
+        _owner.StopRoutine(ended);
+        Assert.False(ended.IsRunning);
+        Assert.Null(ended.Name);
+        Assert.True(next.IsRunning);
+        _host.Advance(0.1);
+        Assert.Contains("next:1", _log);
+    }
+
+    [Fact]
+    public void Reusable_bodies_go_back_to_their_free_list_when_they_end_or_are_stopped()
+    {
+        var first = Countdown.Of(_log, 2);
+        _owner.StartRoutine(first);
+        _host.Step(3);
+        Assert.Equal(new[] { "2", "1", "0" }, _log);
+        var again = Countdown.Of(_log, 5);
+        Assert.Same(first, again);
+        var stopped = _owner.StartRoutine(again);
+        _owner.StopRoutine(stopped);
+        _host.Step();
+        Assert.Same(again, Countdown.Of(_log, 1));
+    }
+
+    [Fact]
+    public void Starting_and_ending_reusable_routines_once_warm_allocates_nothing()
+    {
+        for (var i = 0; i < 20; i++) _owner.StartRoutine(Countdown.Of(_log, 3));
+        _host.Step(5);
+        _log.Capacity = 1000;
+        _log.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 10; round++)
+        {
+            for (var i = 0; i < 20; i++) _owner.StartRoutine(Countdown.Of(_log, 3));
+            _host.Step(5);
+            _log.Clear();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // Logs n, waits a frame, and so on down to 0.
+    private sealed class Countdown : ReusableRoutine<Countdown>
+    {
+        private List<string> _into = null!;
+        private int _left;
+
+        public static Countdown Of(List<string> into, int from)
+        {
+            var body = Rent();
+            body._into = into;
+            body._left = from;
+            return body;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_left < 0) return false;
+            _into.Add(Digits[_left--]);
+            Current = null;
+            return true;
+        }
+
+        protected override void Clear() => _into = null!;
+
+        private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5"];
+    }
+
     private IEnumerator Outer(Routine inner)
     {
         _log.Add("outer:start");
