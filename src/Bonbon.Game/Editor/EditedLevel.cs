@@ -27,7 +27,7 @@ public sealed partial class EditedLevel
         Feel = feel;
         Path = path;
         OpenProblem = openProblem;
-        _current = LevelSnapshot.Take(template);
+        _current = LevelSnapshot.Take(template, feel);
         _text = LevelFileWriter.Write(template, feel);
         _savedText = openProblem is null && File.Exists(path) ? _text : "";
         Problem = ProblemOf(_text);
@@ -46,7 +46,7 @@ public sealed partial class EditedLevel
     public WinningConditions Rules => Template.GetComponent<WinningConditions>()!;
 
     /// <summary>The feel profile the level names, or null.</summary>
-    public string? Feel { get; }
+    public string? Feel { get; private set; }
 
     /// <summary>The file the level is saved to (full path).</summary>
     public string Path { get; }
@@ -102,7 +102,7 @@ public sealed partial class EditedLevel
         if (text == _text) return false;
         _undo.Push(_current);
         _redo.Clear();
-        _current = LevelSnapshot.Take(Template);
+        _current = LevelSnapshot.Take(Template, Feel);
         Settle(text);
         return true;
     }
@@ -160,6 +160,7 @@ public sealed partial class EditedLevel
         to.Push(_current);
         _current = from.Pop();
         _current.Restore();
+        Feel = _current.Feel;
         Settle(LevelFileWriter.Write(Template, Feel));
         return true;
     }

@@ -145,6 +145,25 @@ public sealed class EditedLevelTests : IDisposable
     }
 
     [Fact]
+    public void Changing_the_feel_moves_the_settings_left_to_the_feel_and_keeps_those_the_level_sets_itself()
+    {
+        var level = EditedLevel.Open(Path.Combine(_folder, "Felt.json"));
+        var engine = new Bonbon.Game.Content.LevelTemplateBuilder().Build().GetComponent<Bonbon.Game.Engine.GameManager>()!;
+        level.Gm.gemSwitchSpeed = 0.5f; // the level's own
+        level.SetFeel(null);
+        level.Commit();
+
+        Assert.Equal(engine.gravityDropSpeed, level.Gm.gravityDropSpeed);
+        Assert.Equal("{\n  \"$schema\": \"level.schema.json\",\n  \"settings\": {\n    \"gemSwitchSpeed\": 0.5\n  }\n}\n", level.Text);
+
+        level.SetFeel(EditedLevel.StandardFeel);
+        level.Commit();
+        Assert.Equal(0.05f, level.Gm.gravityDropSpeed);
+        Assert.Contains("\"gemSwitchSpeed\": 0.5", level.Text);
+        Assert.Equal([EditedLevel.StandardFeel], EditedLevel.FeelNames());
+    }
+
+    [Fact]
     public void A_resize_keeps_the_cells_walls_and_goals_that_still_fit_counted_from_the_bottom_left()
     {
         var level = EditedLevel.Open(Path.Combine(_folder, "Resized.json"));
