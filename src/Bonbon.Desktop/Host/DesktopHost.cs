@@ -35,10 +35,14 @@ public sealed class DesktopHost(DesktopOptions options)
     /// <summary>Runs the game and returns the process's exit code (see <see cref="ExitCodes"/>).</summary>
     public int Run()
     {
-        // Painting, synthesis and the font's atlases are pure CPU work: they run while the display is checked and the window and the device open.
+        // Painting and the font's atlases are pure CPU work: they run while the display is checked and the window and the device open.
         var art = Task.Run(() => TextureLibrary.Paint(ArtCache.DefaultPath));
         var fontMade = Task.Run(GameFont.Prepare);
-        var clips = Task.Run(ProceduralSound.GenerateAll);
+        // Opened on its splash, the game needs no sound for a while: the sounds are made once its first frame is shown, leaving
+        // the cores to the start. A measured or replayed run, or a level named on the command line, has them before its first step.
+        var soundsLater = options.Level is null && options.Replay is null && options.BenchFrames is null;
+        Task<IReadOnlyDictionary<string, SoundClip>>? clips = soundsLater ? null : Task.Run(ProceduralSound.GenerateAll);
+        Task MakeSounds() => clips ??= Task.Run(ProceduralSound.GenerateAll);
         if (!DisplayCheck.CanOpenWindow(out var problem))
         {
             Console.Error.WriteLine(problem);
@@ -81,7 +85,8 @@ public sealed class DesktopHost(DesktopOptions options)
             var soundsLoaded = false;
             void AddSounds(GameRuntime target)
             {
-                var synthesised = clips.GetAwaiter().GetResult();
+                MakeSounds();
+                var synthesised = clips!.GetAwaiter().GetResult();
                 if (!soundsLoaded) sounds?.Add(synthesised, log);
                 soundsLoaded = true;
                 foreach (var clip in synthesised.Values) target.Audio.Register(clip.Key, (float)clip.Seconds);
@@ -114,14 +119,12 @@ public sealed class DesktopHost(DesktopOptions options)
             if (replay is not null)
             {
                 runtime = NewRuntime(new GameOptions { Level = replay.Level, AutoPlay = new AutoPlay(new ReplayMoves(replay.Swaps()), replay.ThinkSeconds) });
-                return RunFrames(runtime, window, renderer, textures, screenshot, fixedSteps: true, soundsMade: null);
+                return RunFrames(runtime, window, renderer, textures, screenshot, fixedSteps: true, soundsLater: null);
             }
 
-            // Opened on the splash, the game needs no sound for a while; a level named on the command line may start its music at once.
-            var soundsLater = options.Level is null;
             runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit, Simulator = new Editing.CasualBotSimulator() }, soundsFirst: !soundsLater);
             var playing = runtime;
-            return RunFrames(runtime, window, renderer, textures, screenshot, fixedSteps: false, soundsMade: soundsLater ? (clips, () => AddSounds(playing)) : null);
+            return RunFrames(runtime, window, renderer, textures, screenshot, fixedSteps: false, soundsLater: soundsLater ? (MakeSounds, () => AddSounds(playing)) : null);
         }
         catch (Exception e)
         {
@@ -139,7 +142,7 @@ public sealed class DesktopHost(DesktopOptions options)
     }
 
     // A replay steps the game in the headless host's fixed frames, so it goes exactly as the recorded play went.
-    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, TextureLibrary textures, string? screenshot, bool fixedSteps, (Task Made, Action Add)? soundsMade)
+    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, TextureLibrary textures, string? screenshot, bool fixedSteps, (Func<Task> Make, Action Add)? soundsLater)
     {
         var timings = new FrameTimings();
         var input = new InputFeeder();
@@ -161,10 +164,10 @@ public sealed class DesktopHost(DesktopOptions options)
             timings.Presented();
             if (timings.Frames == 1) runtime.Log.Info($"First frame shown {timings.StartupMilliseconds:F0} ms after the process started.");
             if (textures.Waiting > 0) textures.UploadWaiting(UploadBudget);
-            if (soundsMade is { Made.IsCompleted: true } sounds)
+            if (soundsLater is { } sounds && sounds.Make().IsCompleted)
             {
                 sounds.Add();
-                soundsMade = null;
+                soundsLater = null;
             }
 
             if (screenshot is not null && timings.Frames == options.Frames) return Screenshot(runtime.Log, screenshot, timings);
