@@ -1,7 +1,6 @@
 using System.Numerics;
-using Bonbon.Desktop.Art;
+using System.Runtime.InteropServices;
 using Bonbon.Platform.Diagnostics;
-using Bonbon.Platform.Files;
 using Bonbon.Platform.Rendering;
 using Raylib_cs;
 
@@ -17,9 +16,6 @@ internal sealed class GameFont : IDisposable
     /// <summary>The largest size text is drawn at; the atlas is made at this size so big text stays sharp.</summary>
     public const int AtlasSize = 64;
 
-    // System fonts with many scripts run to a few megabytes; a bigger file is not read.
-    private const int MaxFontBytes = 32 * 1024 * 1024;
-
     // Symbols the screens use beyond ASCII (scores, stars, arrows, ticks, notes, accents).
     private const string Symbols = "×★☆✓✔♪♫♥←→↑↓…–—·•°’‘“”éèêàâçôöüñ";
 
@@ -31,47 +27,57 @@ internal sealed class GameFont : IDisposable
     private readonly bool _owned;
     private readonly TextLines _lines = new();
 
-    // The same glyphs grown into their outlines, drawn in one go; null for a font without glyph padding.
+    // The same glyphs grown into their outlines, drawn in one go from the fill's texture; null for the pixel font, which has no glyph padding.
     private readonly Font? _outline;
 
-    private GameFont(Font font, bool owned)
+    private GameFont(Font font, bool owned, Font? outline)
     {
         Font = font;
         _owned = owned;
-        if (OutlineAtlas.Make(font) is { } texture) _outline = font with { Texture = texture };
+        _outline = outline;
     }
 
+    /// <summary>The font text is filled with.</summary>
     public Font Font { get; }
 
     /// <summary>
-    /// Loads the first system font that exists and is whole, or falls back to Raylib's font; a font
-    /// file that is refused is logged and the next one tried.
+    /// Finds the first system font that exists and is whole and draws its atlases; pure CPU work that may
+    /// run on any thread before the window opens. <see cref="Load(PreparedFont, Log)"/> puts it on the GPU.
     /// </summary>
-    public static GameFont Load(Log log)
+    public static PreparedFont Prepare() => PreparedFont.Make(AtlasSize, Codepoints());
+
+    /// <summary>Loads the game's font now (see <see cref="Prepare"/>); needs the window open.</summary>
+    public static GameFont Load(Log log) => Load(Prepare(), log);
+
+    /// <summary>
+    /// Uploads the <paramref name="prepared"/> font, or falls back to Raylib's pixel font when no font file
+    /// could be used; every refused file is logged. Needs the window open.
+    /// </summary>
+    public static unsafe GameFont Load(PreparedFont prepared, Log log)
     {
-        foreach (var path in SystemFontFinder.Existing())
+        foreach (var refused in prepared.Refused) log.Warning(refused);
+        if (prepared.Font is not { } font) return new GameFont(Raylib.GetFontDefault(), owned: false, outline: null);
+        if (prepared.Outline is not { } both)
         {
-            var read = BoundedFile.Read(path, MaxFontBytes);
-            var problem = read.Bytes is { } bytes ? FontFileCheck.Problem(bytes) : $"the file {read.Reason}";
-            if (problem is null)
-            {
-                // Loaded from the bytes that were checked, so the file cannot change in between.
-                var codepoints = Codepoints();
-                var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), read.Bytes!, AtlasSize, codepoints, codepoints.Length);
-                if (Raylib.IsFontValid(font))
-                {
-                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                    return new GameFont(font, owned: true);
-                }
-
-                problem = "Raylib could not read it";
-            }
-
-            log.Warning($"The font '{path}' is not used: {problem}.");
+            font.Texture = Upload(prepared.Atlas);
+            return new GameFont(font, owned: true, outline: null);
         }
 
-        log.Warning("No usable TrueType font found on this system; using the built-in pixel font.");
-        return new GameFont(Raylib.GetFontDefault(), owned: false);
+        var outlineTop = OutlineAtlas.OutlineTop(prepared.Atlas.Height);
+        Raylib.UnloadImage(prepared.Atlas);
+        font.Texture = Upload(both);
+        var recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
+        for (var i = 0; i < font.GlyphCount; i++) recs[i] = font.Recs[i] with { Y = font.Recs[i].Y + outlineTop };
+        return new GameFont(font, owned: true, font with { Recs = recs });
+    }
+
+    // The atlas's pixels go to the GPU; the CPU copy is freed.
+    private static Texture2D Upload(Image image)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     /// <summary>Letter spacing for a size, in pixels.</summary>
@@ -118,9 +124,10 @@ internal sealed class GameFont : IDisposable
         Raylib.DrawTextPro(Font, line, anchor, origin, rotation, size, spacing, fill);
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
-        if (_outline is { } grown) Raylib.UnloadTexture(grown.Texture);
+        // The outline shares the fill's texture, which goes with the font.
+        if (_outline is { } grown) NativeMemory.Free(grown.Recs);
         if (_owned) Raylib.UnloadFont(Font);
     }
 

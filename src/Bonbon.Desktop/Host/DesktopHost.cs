@@ -26,29 +26,34 @@ public sealed class DesktopHost(DesktopOptions options)
     /// <summary>What a --bench-frames run does once the game is ready; null prints the play's figures.</summary>
     internal Func<BenchSession, int>? Bench { get; init; }
 
+    /// <summary>How long a frame may spend uploading the sprites the first frames did not need.</summary>
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     /// <summary>How long closing the sound device may take at exit before the game leaves without it.</summary>
     public const double SoundCloseSeconds = 2;
 
     /// <summary>Runs the game and returns the process's exit code (see <see cref="ExitCodes"/>).</summary>
     public int Run()
     {
-        // Painting and synthesis are pure CPU work: they run while the display is checked and the window and the device open.
+        // Painting and the font's atlases are pure CPU work: they run while the display is checked and the window and the device open.
         var art = Task.Run(() => TextureLibrary.Paint(ArtCache.DefaultPath));
-        var clips = Task.Run(ProceduralSound.GenerateAll);
-        if (!DisplayCheck.CanOpenWindow(out var problem))
-        {
-            Console.Error.WriteLine(problem);
-            return ExitCodes.CannotStart;
-        }
+        var fontMade = Task.Run(GameFont.Prepare);
+        // Opened on its splash, the game needs no sound for a while: the sounds are made once its first frame is shown, leaving
+        // the cores to the start. A measured or replayed run, or a level named on the command line, has them before its first step.
+        var soundsLater = options.Level is null && options.Replay is null && options.BenchFrames is null;
+        Task<IReadOnlyDictionary<string, SoundClip>>? clips = soundsLater ? null : Task.Run(ProceduralSound.GenerateAll);
+        Task MakeSounds() => clips ??= Task.Run(ProceduralSound.GenerateAll);
+        // The sound device opens while the display is checked: neither needs the other, and both take a while.
+        // It is open before the window, so the two never start at once (they share Raylib's log).
+        var soundDevice = Task.Run(OpenSoundDevice);
+        var log = new Log { Sink = ConsoleLog.Write };
+        if (!DisplayCheck.CanOpenWindow(out var problem)) return CannotStart(problem, soundDevice, log);
 
         ReplayFile? replay = null;
         if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var unreadable)) is null)
-        {
-            Console.Error.WriteLine($"Bonbon: {unreadable}");
-            return ExitCodes.CannotStart;
-        }
+            return CannotStart($"Bonbon: {unreadable}", soundDevice, log);
 
-        var log = new Log { Sink = ConsoleLog.Write };
+        var audioReady = soundDevice.GetAwaiter().GetResult();
         var screenshot = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -56,27 +61,25 @@ public sealed class DesktopHost(DesktopOptions options)
         WaitBeforeWindow(log);
         var opened = DesktopWindow.Open(options.WindowSize, uncapped: bench);
         DisplayCheck.Release();
-        if (opened is not { } window)
-        {
-            Console.Error.WriteLine("Bonbon could not open its window: the graphics device did not start (Raylib says why above).");
-            return ExitCodes.CannotStart;
-        }
+        if (opened is not { } window) return CannotStart("Bonbon could not open its window: the graphics device did not start (Raylib says why above).", soundDevice, log);
 
-        var audioReady = OpenSoundDevice(log);
+        if (!audioReady) log.Info("No sound device could be opened: the game runs silent.");
         TextureLibrary? textures = null;
         GameFont? font = null;
         SoundLibrary? sounds = null;
         GameRuntime? runtime = null;
         try
         {
-            textures = TextureLibrary.Upload(art.GetAwaiter().GetResult(), log);
-            font = GameFont.Load(log);
+            // A measured run has every sprite on the GPU before it starts; otherwise the first frame uploads only what it shows.
+            textures = bench ? TextureLibrary.Upload(art.GetAwaiter().GetResult(), log) : TextureLibrary.Deferred(art.GetAwaiter().GetResult(), log);
+            font = GameFont.Load(fontMade.GetAwaiter().GetResult(), log);
             // The first frame need not wait for the sounds: a game opened on the splash takes them in once they are made.
             sounds = audioReady ? SoundLibrary.Load(new Dictionary<string, SoundClip>(), log) : null;
             var soundsLoaded = false;
             void AddSounds(GameRuntime target)
             {
-                var synthesised = clips.GetAwaiter().GetResult();
+                MakeSounds();
+                var synthesised = clips!.GetAwaiter().GetResult();
                 if (!soundsLoaded) sounds?.Add(synthesised, log);
                 soundsLoaded = true;
                 foreach (var clip in synthesised.Values) target.Audio.Register(clip.Key, (float)clip.Seconds);
@@ -109,14 +112,12 @@ public sealed class DesktopHost(DesktopOptions options)
             if (replay is not null)
             {
                 runtime = NewRuntime(new GameOptions { Level = replay.Level, AutoPlay = new AutoPlay(new ReplayMoves(replay.Swaps()), replay.ThinkSeconds) });
-                return RunFrames(runtime, window, renderer, screenshot, fixedSteps: true, soundsMade: null);
+                return RunFrames(runtime, window, renderer, textures, screenshot, fixedSteps: true, soundsLater: null);
             }
 
-            // Opened on the splash, the game needs no sound for a while; a level named on the command line may start its music at once.
-            var soundsLater = options.Level is null;
             runtime = NewRuntime(new GameOptions { Level = options.Level, Edit = options.Edit, Simulator = new Editing.CasualBotSimulator() }, soundsFirst: !soundsLater);
             var playing = runtime;
-            return RunFrames(runtime, window, renderer, screenshot, fixedSteps: false, soundsMade: soundsLater ? (clips, () => AddSounds(playing)) : null);
+            return RunFrames(runtime, window, renderer, textures, screenshot, fixedSteps: false, soundsLater: soundsLater ? (MakeSounds, () => AddSounds(playing)) : null);
         }
         catch (Exception e)
         {
@@ -134,7 +135,7 @@ public sealed class DesktopHost(DesktopOptions options)
     }
 
     // A replay steps the game in the headless host's fixed frames, so it goes exactly as the recorded play went.
-    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, string? screenshot, bool fixedSteps, (Task Made, Action Add)? soundsMade)
+    private int RunFrames(GameRuntime runtime, DesktopWindow window, FrameRenderer renderer, TextureLibrary textures, string? screenshot, bool fixedSteps, (Func<Task> Make, Action Add)? soundsLater)
     {
         var timings = new FrameTimings();
         var input = new InputFeeder();
@@ -155,10 +156,11 @@ public sealed class DesktopHost(DesktopOptions options)
             window.Present();
             timings.Presented();
             if (timings.Frames == 1) runtime.Log.Info($"First frame shown {timings.StartupMilliseconds:F0} ms after the process started.");
-            if (soundsMade is { Made.IsCompleted: true } sounds)
+            if (textures.Waiting > 0) textures.UploadWaiting(UploadBudget);
+            if (soundsLater is { } sounds && sounds.Make().IsCompleted)
             {
                 sounds.Add();
-                soundsMade = null;
+                soundsLater = null;
             }
 
             if (screenshot is not null && timings.Frames == options.Frames) return Screenshot(runtime.Log, screenshot, timings);
@@ -241,15 +243,21 @@ public sealed class DesktopHost(DesktopOptions options)
             log.Warning("The sound device did not close (the sound server may have stopped); leaving it as it is.");
     }
 
-    private static bool OpenSoundDevice(Log log)
+    private static bool OpenSoundDevice()
     {
-        // Without a device both ALSA and Raylib explain at length; the game's own line below says it once.
+        // Without a device both ALSA and Raylib explain at length; the game's own line says it once.
         AlsaMessages.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return true;
-        log.Info("No sound device could be opened: the game runs silent.");
-        return false;
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    // Says why the game cannot start, in one line, once the sound device opened beside the check is closed again.
+    private static int CannotStart(string line, Task<bool> soundDevice, Log log)
+    {
+        if (soundDevice.GetAwaiter().GetResult()) CloseSoundDevice(null, log);
+        Console.Error.WriteLine(line);
+        return ExitCodes.CannotStart;
     }
 }

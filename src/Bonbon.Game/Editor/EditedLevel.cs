@@ -15,6 +15,9 @@ public sealed partial class EditedLevel
     /// <summary>The feel profile a new level names, as the shipped ones do.</summary>
     public const string StandardFeel = "Standard";
 
+    /// <summary>The colours in play on a new level, as on most shipped ones: with the engine's three, cascades on a 9 × 9 board hardly ever end.</summary>
+    public const int NewLevelColours = 5;
+
     private readonly Stack<LevelSnapshot> _undo = new();
     private readonly Stack<LevelSnapshot> _redo = new();
     private LevelSnapshot _current;
@@ -27,7 +30,7 @@ public sealed partial class EditedLevel
         Feel = feel;
         Path = path;
         OpenProblem = openProblem;
-        _current = LevelSnapshot.Take(template);
+        _current = LevelSnapshot.Take(template, feel);
         _text = LevelFileWriter.Write(template, feel);
         _savedText = openProblem is null && File.Exists(path) ? _text : "";
         Problem = ProblemOf(_text);
@@ -46,7 +49,7 @@ public sealed partial class EditedLevel
     public WinningConditions Rules => Template.GetComponent<WinningConditions>()!;
 
     /// <summary>The feel profile the level names, or null.</summary>
-    public string? Feel { get; }
+    public string? Feel { get; private set; }
 
     /// <summary>The file the level is saved to (full path).</summary>
     public string Path { get; }
@@ -89,7 +92,9 @@ public sealed partial class EditedLevel
     public static EditedLevel New(string path, string? openProblem = null)
     {
         var feel = File.Exists(System.IO.Path.Combine(LevelFileLoader.ShippedLevelsFolder, "Feels", StandardFeel + LevelNames.Extension)) ? StandardFeel : null;
-        return new EditedLevel(LevelFileWriter.Baseline(feel), feel, System.IO.Path.GetFullPath(path), openProblem);
+        var template = LevelFileWriter.Baseline(feel);
+        template.GetComponent<GameManager>()!.NumOfActiveType = NewLevelColours;
+        return new EditedLevel(template, feel, System.IO.Path.GetFullPath(path), openProblem);
     }
 
     /// <summary>
@@ -102,7 +107,7 @@ public sealed partial class EditedLevel
         if (text == _text) return false;
         _undo.Push(_current);
         _redo.Clear();
-        _current = LevelSnapshot.Take(Template);
+        _current = LevelSnapshot.Take(Template, Feel);
         Settle(text);
         return true;
     }
@@ -160,6 +165,7 @@ public sealed partial class EditedLevel
         to.Push(_current);
         _current = from.Pop();
         _current.Restore();
+        Feel = _current.Feel;
         Settle(LevelFileWriter.Write(Template, Feel));
         return true;
     }

@@ -74,9 +74,14 @@ public static class EditorScene
         var paint = UIRect.Stretch(root, "Paint page").GameObject;
         var settings = UIRect.Stretch(root, "Settings page").GameObject;
         SettingsPage.Build(settings, state, PaletteTop + 70);
+        var kinds = UIRect.Stretch(root, "Kinds page").GameObject;
+        KindsPage.Build(kinds, state, PaletteTop + 90);
+        GameObject[] pages = [paint, settings, kinds];
+        Tab(root, "Paint", new Vector2(90, PaletteTop + 30), paint, pages);
+        Tab(root, "Settings", new Vector2(225, PaletteTop + 30), settings, pages);
+        Tab(root, "Kinds", new Vector2(360, PaletteTop + 30), kinds, pages);
         settings.SetActive(false);
-        Tab(root, "Paint", new Vector2(110, PaletteTop + 30), paint, settings);
-        Tab(root, "Settings", new Vector2(250, PaletteTop + 30), settings, paint);
+        kinds.SetActive(false);
         root = paint;
         var y = PaletteTop + 90;
         Caption(root, "Panels", y);
@@ -102,27 +107,26 @@ public static class EditorScene
         var strength = Text(root, "Strength", new Vector2(20, y), new Vector2(350, 40), "", 19, Dim, TextAlign.Left);
         // The strength steppers and the Stack switch show only for the brushes they change.
         var strengthTools = UIRect.Stretch(root, "Strength tools").GameObject;
-        Step(strengthTools, "Strength -", new Vector2(400, y), "-", () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
-        Step(strengthTools, "Strength +", new Vector2(456, y), "+", () => state.Brush = state.Brush with { Strength = Math.Min(LevelFields.MaxStrength, state.Brush.Strength + 1) });
+        SettingsPage.Stepper(strengthTools, "Strength -", new Vector2(400, y), -1, () => state.Brush = state.Brush with { Strength = Math.Max(0, state.Brush.Strength - 1) });
+        SettingsPage.Stepper(strengthTools, "Strength +", new Vector2(456, y), 1, () => state.Brush = state.Brush with { Strength = Math.Min(LevelFields.MaxStrength, state.Brush.Strength + 1) });
         var stackTool = UIRect.Stretch(root, "Stack tool").GameObject;
         Switch(stackTool, "Stack", new Vector2(560, y), () => state.Brush.Stack, () => state.Brush = state.Brush with { Stack = !state.Brush.Stack });
-        var hint = Text(root, "Hint", new Vector2(420, PaletteTop + 30), new Vector2(280, 40), "", 16, Dim, TextAlign.Right);
+        var hint = Text(root, "Hint", new Vector2(446, PaletteTop + 30), new Vector2(260, 40), "", 15, Dim, TextAlign.Right);
 
         canvas.GameObject.AddComponent<EditorKeys>().State = state;
         canvas.GameObject.AddComponent<EditorLabels>().Set(state, board, title, verdict, cell, strength, hint, strengthTools, stackTool);
         canvas.GameObject.AddComponent<SimulationLabel>().Set(state, simulation, progress);
     }
 
-    // A tab shows its page and hides the other; it is lit while its page shows.
-    private static void Tab(GameObject root, string label, Vector2 centre, GameObject page, GameObject other)
+    // A tab shows its page and hides the others; it is lit while its page shows.
+    private static void Tab(GameObject root, string label, Vector2 centre, GameObject page, GameObject[] pages)
     {
         var rect = UIRect.Create(root, label + " tab", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(130, 44));
         var face = rect.GameObject.AddComponent<UIImage>();
         PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 22, Ink);
         PlayUi.Clickable(rect.GameObject, () =>
         {
-            page.SetActive(true);
-            other.SetActive(false);
+            foreach (var other in pages) other.SetActive(other == page);
         });
         rect.GameObject.AddComponent<Highlight>().Set(face, () => page.ActiveSelf, label);
     }
@@ -147,9 +151,6 @@ public static class EditorScene
 
     private static void Tool(GameObject root, string label, Vector2 centre, Action onClick, float width = 110) =>
         PlayUi.Button(root, label, UIAnchor.TopLeft, new Vector2(width, 44), centre, label, PlayUi.Berry, PlayUi.DeepBerry, onClick);
-
-    private static void Step(GameObject root, string name, Vector2 centre, string label, Action onClick) =>
-        PlayUi.Button(root, name, UIAnchor.TopLeft, new Vector2(50, 40), centre, label, PlayUi.Berry, PlayUi.DeepBerry, onClick);
 
     // One brush of the palette: a tile that lights up while it is the brush in hand. While the weight tool is on, a
     // colour tile steps its colour's weight in the brush's table instead (a click adds one, a right-click takes one
@@ -252,9 +253,9 @@ public static class EditorScene
             strength += brush.Kind is BrushKind.Panel or BrushKind.Wall ? $", strength {(brush.Strength == 0 ? "default" : brush.Strength.ToString())}" : "";
             var name = BrushName(brush);
             _strength.Text = char.ToUpperInvariant(name[0]) + name[1..] + strength;
-            _hint.Text = brush.Kind == BrushKind.Weight ? "Colour: click +1, right-click −1"
+            _hint.Text = brush.Kind == BrushKind.Weight ? "Colour: click +1, right-click –1"
                 : brush.Kind == BrushKind.Panel && brush.Stack ? "Right-click lifts the top layer"
-                : brush.Kind == BrushKind.Wall ? "Click a cell edge; right-click cycles" : "Click or drag paints; right-click cycles";
+                : brush.Kind == BrushKind.Wall ? "Click an edge · right-click cycles" : "Drag paints · right-click cycles";
             _strengthTools.SetActive(brush.Kind is BrushKind.Panel or BrushKind.Wall);
             _stackTool.SetActive(brush.Kind == BrushKind.Panel);
         }

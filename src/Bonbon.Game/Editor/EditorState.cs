@@ -92,7 +92,7 @@ public sealed class EditorState
 
         AtomicFile.Write(PlayTestFile, Level.Text);
         PlayTesting = true;
-        GameSession.Of(runtime).Controller.PickFile(PlayTestFile);
+        GameSession.Of(runtime).Controller.PickFile(PlayTestFile, GameController.TitleOf(Level.Path));
         runtime.Scenes.LoadScene(MyScenes.Level);
     }
 

@@ -5,8 +5,8 @@ using Bonbon.Game.Layout;
 namespace Bonbon.Game.Editor;
 
 /// <summary>
-/// A copy of everything a level file authors on a level template: the engine's settings, the kinds'
-/// values, the layout and the rules. Taking one and putting it back never fails, even for a level
+/// A copy of everything a level file authors: the feel it names and, on the level template, the engine's
+/// settings, the kinds' values, the layout and the rules. Taking one and putting it back never fails, even for a level
 /// the loader would refuse, so undo works whatever state the edit is in.
 /// </summary>
 internal sealed class LevelSnapshot
@@ -15,10 +15,13 @@ internal sealed class LevelSnapshot
 
     private LevelSnapshot() { }
 
-    /// <summary>The authored state of <paramref name="template"/> as it is now.</summary>
-    public static LevelSnapshot Take(GameObject template)
+    /// <summary>The feel profile the level named, or null.</summary>
+    public string? Feel { get; private init; }
+
+    /// <summary>The authored state of <paramref name="template"/> as it is now, naming feel profile <paramref name="feel"/>.</summary>
+    public static LevelSnapshot Take(GameObject template, string? feel)
     {
-        var snapshot = new LevelSnapshot();
+        var snapshot = new LevelSnapshot { Feel = feel };
         var gm = template.GetComponent<GameManager>()!;
         snapshot.Add(gm, LevelFields.Settings.Select(f => f.Name));
         foreach (var manager in new[] { gm.pieceManager!, gm.panelManager!, gm.subPanelManager! })

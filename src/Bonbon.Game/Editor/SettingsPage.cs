@@ -1,3 +1,4 @@
+using Bonbon.Game.Content;
 using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Input;
 using Bonbon.Platform.Rendering;
@@ -22,11 +23,11 @@ internal static class SettingsPage
         {
             new("Width", () => level.Gm.boardWidth.ToString(), d => level.Resize(level.Gm.boardWidth + d, level.Gm.boardHeight)),
             new("Height", () => level.Gm.boardHeight.ToString(), d => level.Resize(level.Gm.boardWidth, level.Gm.boardHeight + d)),
-            new("Board", () => level.Gm.boardType.ToString(), _ => level.Gm.boardType = level.Gm.boardType == BoardType.Square ? BoardType.Hexagon : BoardType.Square),
+            new("Board", () => level.Gm.boardType.ToString(), _ => level.Gm.boardType = level.Gm.boardType == BoardType.Square ? BoardType.Hexagon : BoardType.Square, Toggle: true),
             new("Colours", () => level.Gm.NumOfActiveType.ToString(), d => level.Gm.NumOfActiveType = Math.Clamp(level.Gm.NumOfActiveType + d, 3, 9)),
-            new("Gravity", () => level.Gm.currentGravity.ToString(), d => level.Gm.currentGravity = (Gravity)(((int)level.Gm.currentGravity + d + 4) % 4)),
-            new("New pieces", () => level.Gm.newPieceMode == NewPieceMethod.Appear ? "appear" : "fall", _ => level.Gm.newPieceMode = level.Gm.newPieceMode == NewPieceMethod.Appear ? NewPieceMethod.FallByGravity : NewPieceMethod.Appear),
-            new("No starting lines", () => OnOff(level.Gm.eliminatePreStartMatch), _ => level.Gm.eliminatePreStartMatch = !level.Gm.eliminatePreStartMatch),
+            new("Gravity", () => level.Gm.currentGravity.ToString().ToLowerInvariant(), d => level.Gm.currentGravity = (Gravity)(((int)level.Gm.currentGravity + d + 4) % 4)),
+            new("New pieces", () => level.Gm.newPieceMode == NewPieceMethod.Appear ? "appear" : "fall", _ => level.Gm.newPieceMode = level.Gm.newPieceMode == NewPieceMethod.Appear ? NewPieceMethod.FallByGravity : NewPieceMethod.Appear, Toggle: true),
+            new("No start lines", () => OnOff(level.Gm.eliminatePreStartMatch), _ => level.Gm.eliminatePreStartMatch = !level.Gm.eliminatePreStartMatch, Toggle: true),
         };
         var rules = level.Rules;
         // Which colour the Collect row counts; the page's own choice, not part of the level.
@@ -38,8 +39,8 @@ internal static class SettingsPage
             new("1 star", () => rules.scoreToReach.ToString("N0"), d => rules.scoreToReach = Math.Clamp(rules.scoreToReach + d * 1000, 0, rules.scoreMilestone2)),
             new("2 stars", () => rules.scoreMilestone2.ToString("N0"), d => rules.scoreMilestone2 = Math.Clamp(rules.scoreMilestone2 + d * 1000, rules.scoreToReach, rules.scoreMilestone3)),
             new("3 stars", () => rules.scoreMilestone3.ToString("N0"), d => rules.scoreMilestone3 = Math.Max(rules.scoreMilestone2, rules.scoreMilestone3 + d * 1000)),
-            new("Clear shades", () => OnOff(rules.isClearShadedGame), _ => rules.isClearShadedGame = !rules.isClearShadedGame),
-            new("Goal colour", () => (goalColour + 1).ToString(), d => goalColour = (goalColour + d + level.Gm.NumOfActiveType) % level.Gm.NumOfActiveType),
+            new("Clear shades", () => OnOff(rules.isClearShadedGame), _ => rules.isClearShadedGame = !rules.isClearShadedGame, Toggle: true),
+            new("Goal colour", () => CandyColours.Names[goalColour], d => goalColour = (goalColour + d + level.Gm.NumOfActiveType) % level.Gm.NumOfActiveType),
             new("Collect", () => rules.isGetTypesGame && rules.numToGet[goalColour] > 0 ? rules.numToGet[goalColour].ToString() : "off",
                 d => level.SetColourGoal(goalColour, (rules.isGetTypesGame ? rules.numToGet[goalColour] : 0) + d * 5)),
             new("Treasures", () => rules.isTreasureGame ? rules.numOfTreasures.ToString() : "off", d => Limit(ref rules.isTreasureGame, ref rules.numOfTreasures, d)),
@@ -66,7 +67,8 @@ internal static class SettingsPage
         if (!typing) state.Commit();
     }
 
-    private static string OnOff(bool on) => on ? "on" : "off";
+    /// <summary>A yes/no value as the rows show it.</summary>
+    public static string OnOff(bool on) => on ? "on" : "off";
 
     // Stepping below 1 turns the limit off; stepping up from off turns it on at 1 or its last value.
     private static void Limit(ref bool on, ref int count, int step)
@@ -91,24 +93,52 @@ internal static class SettingsPage
         else rules.TimeGiven = seconds;
     }
 
-    private static void Column(GameObject page, EditorState state, string title, List<Row> rows, float left, float top)
+    /// <summary>
+    /// A column of rows under <paramref name="title"/> (none when empty) from <paramref name="top"/>: each row its name,
+    /// its value and −/+ buttons that step it, or for a toggle one button showing the value that turns it over.
+    /// Every step or turn is one undo step.
+    /// </summary>
+    public static void Column(GameObject page, EditorState state, string title, IReadOnlyList<Row> rows, float left, float top)
     {
-        Label(page, title, new Vector2(left + 8, top), new Vector2(200, 36), title, 24, Tint.FromHex(0xFFC83A), TextAlign.Left);
+        if (title.Length > 0) Label(page, title, new Vector2(left + 8, top), new Vector2(200, 36), title, 24, Tint.FromHex(0xFFC83A), TextAlign.Left);
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
             var y = top + 40 + i * RowHeight;
-            Label(page, row.Name, new Vector2(left + 8, y), new Vector2(150, 40), row.Name, 20, Tint.FromHex(0xC9B6D6), TextAlign.Left);
-            var value = Label(page, row.Name + " value", new Vector2(left + 160, y), new Vector2(90, 40), row.Show(), 20, Tint.FromHex(0xFFF4E8), TextAlign.Center);
-            foreach (var (sign, x) in new[] { (-1, left + 272f), (1, left + 322f) })
-                PlayUi.Button(page, $"{row.Name} {(sign < 0 ? "-" : "+")}", UIAnchor.TopLeft, new Vector2(44, 34), new Vector2(x, y), sign < 0 ? "-" : "+",
-                    PlayUi.Berry, PlayUi.DeepBerry, () =>
-                    {
-                        row.Step(sign);
-                        state.Commit();
-                    });
+            Label(page, row.Name, new Vector2(left + 8, y), new Vector2(166, 40), row.Name, 20, Tint.FromHex(0xC9B6D6), TextAlign.Left);
+            if (row.Toggle)
+            {
+                var toggle = Button(page, row.Name + " toggle", new Vector2(left + 263, y), new Vector2(170, 34), row.Show(), 18, () =>
+                {
+                    row.Step(1);
+                    state.Commit();
+                });
+                var face = toggle.GameObject.GetComponentInChildren<UIText>()!;
+                // An "off" toggle is dimmed, so the values that are on stand out.
+                face.GameObject.AddComponent<LiveText>().Set(face, row.Show, toggle.GameObject.GetComponent<UIImage>());
+                continue;
+            }
+
+            var value = Label(page, row.Name + " value", new Vector2(left + 218, y), new Vector2(90, 40), row.Show(), 20, Tint.FromHex(0xFFF4E8), TextAlign.Center);
+            foreach (var (sign, x) in new[] { (-1, left + 196f), (1, left + 330f) })
+                Stepper(page, $"{row.Name} {(sign < 0 ? "-" : "+")}", new Vector2(x, y), sign, () =>
+                {
+                    row.Step(sign);
+                    state.Commit();
+                });
             value.GameObject.AddComponent<LiveText>().Set(value, row.Show);
         }
+    }
+
+    /// <summary>A − or + button (by the sign of <paramref name="sign"/>) centred on <paramref name="centre"/>.</summary>
+    public static UIButton Stepper(GameObject page, string name, Vector2 centre, int sign, Action onClick) =>
+        Button(page, name, centre, new Vector2(44, 34), sign < 0 ? "–" : "+", 26, onClick);
+
+    private static UIButton Button(GameObject page, string name, Vector2 centre, Vector2 size, string label, float fontSize, Action onClick)
+    {
+        var button = PlayUi.Button(page, name, UIAnchor.TopLeft, size, centre, label, PlayUi.Berry, PlayUi.DeepBerry, onClick);
+        button.GameObject.GetComponentInChildren<UIText>()!.FontSize = fontSize;
+        return button;
     }
 
     private static UIText Label(GameObject page, string name, Vector2 leftMiddle, Vector2 size, string text, float fontSize, Tint colour, TextAlign align)
@@ -151,16 +181,23 @@ internal static class SettingsPage
         }
     }
 
-    private sealed record Row(string Name, Func<string> Show, Action<int> Step);
+    /// <summary>One row of a column: its name, its value as shown, and how a step of −1 or +1 (or a turn, for a toggle) changes it.</summary>
+    public sealed record Row(string Name, Func<string> Show, Action<int> Step, bool Toggle = false);
 
-    /// <summary>A text that shows a value as it is now (after an undo too).</summary>
+    /// <summary>A text that shows a value as it is now (after an undo too); on a toggle it also dims the button while the value is off.</summary>
     private sealed class LiveText : Component
     {
+        private static readonly Tint Off = Tint.FromHex(0x54405F);
         private UIText _text = null!;
+        private UIImage? _toggle;
         private Func<string> _show = () => "";
 
-        public void Set(UIText text, Func<string> show) => (_text, _show) = (text, show);
+        public void Set(UIText text, Func<string> show, UIImage? toggle = null) => (_text, _show, _toggle) = (text, show, toggle);
 
-        protected override void Update() => _text.Text = _show();
+        protected override void Update()
+        {
+            _text.Text = _show();
+            if (_toggle is not null) _toggle.Color = _text.Text == OnOff(false) ? Off : PlayUi.Berry;
+        }
     }
 }

@@ -11,6 +11,9 @@ public sealed class DragState
     /// <summary>The <c>arrayRef</c> of the piece where the press began.</summary>
     public int[] dragOrigin = new int[2];
 
+    /// <summary>The press went on to another piece: its release is no click, even should the pressed piece be under it again.</summary>
+    public bool leftOrigin;
+
     // The visual pressed when the drag began. When it vanishes before the release, the release never
     // reaches a tracker, so a drag also ends once that press is no longer the one held.
     internal GameObject? PressedVisual;

@@ -3,7 +3,7 @@ namespace Bonbon.Game.Engine;
 public sealed partial class GameManager
 {
     /// <summary>Destroys the cell's piece after <paramref name="delay"/> seconds, scoring <paramref name="mScore"/> if it was destructible.</summary>
-    public void destroyInTime(Board cell, float delay, int mScore) => StartRoutine(DelayedDestruction(cell, delay, mScore));
+    public void destroyInTime(Board cell, float delay, int mScore) => StartRoutine(Destruction.Of(this, cell, delay, mScore, marked: false));
 
     /// <summary>Destroys the piece of the cell at <paramref name="arrayRef"/> after <paramref name="delay"/> seconds.</summary>
     public void destroyInTime(int[] arrayRef, float delay, int mScore) => destroyInTime(arrayRef[0], arrayRef[1], delay, mScore);
@@ -24,7 +24,7 @@ public sealed partial class GameManager
     /// </summary>
     public void destroyInTimeMarked(int x, int y, float delay, int mScore)
     {
-        if (isOnBoard(x, y)) StartRoutine(MarkedDestruction(x, y, delay, mScore));
+        if (isOnBoard(x, y)) StartRoutine(Destruction.Of(this, board[x, y], delay, mScore, marked: true));
     }
 
     /// <summary>The marked destruction of the cell at <paramref name="arrayRef"/>.</summary>
@@ -39,7 +39,7 @@ public sealed partial class GameManager
     /// <summary>Protects the new special at (x, y) for <paramref name="time"/> seconds; the cell is scanned again afterwards.</summary>
     public void lockJustCreated(int x, int y, float time)
     {
-        if (isOnBoard(x, y)) StartRoutine(LockJustCreated(x, y, time));
+        if (isOnBoard(x, y)) StartRoutine(LockJustCreated.Of(board[x, y], time));
     }
 
     /// <summary>Moves the pieces of two cells onto each other's cells over <see cref="gemSwitchSpeed"/> seconds (only B's arrival is animated unless <paramref name="both"/>).</summary>
@@ -96,44 +96,86 @@ public sealed partial class GameManager
         maxCombo = Math.Max(maxCombo, currentCombo);
     }
 
-    private IEnumerator<object?> DelayedDestruction(Board cell, float delay, int mScore)
+    // Destroys the cell's piece after the wait. A marked destruction marks the piece at once and removes
+    // it from wherever it has moved to by then; a plain one leaves a piece marked by another alone.
+    private sealed class Destruction : DelayedRoutine<Destruction>
     {
-        if (cell.isFilled && cell.piece!.markedForDestroy) yield break;
-        yield return Wait.Seconds(delay);
-        if (cell.isFilled && cell.pd!.isDestructible) increaseScore(mScore, cell.X, cell.Y);
-        cell.destroyBox();
-        if (!cell.panel.isDestructible()) cell.panelHit();
-    }
+        private GameManager _gm = null!;
+        private Board _cell = null!;
+        private GamePiece _piece = null!;
+        private int _score;
+        private bool _marked;
 
-    private IEnumerator<object?> MarkedDestruction(int x, int y, float delay, int mScore)
-    {
-        var cell = board[x, y];
-        if (!cell.isFilled)
+        public static Destruction Of(GameManager gm, Board cell, float delay, int score, bool marked)
         {
-            cell.isFalling = false;
-            yield break;
+            var body = Rent();
+            (body._gm, body._cell, body.Seconds, body._score, body._marked) = (gm, cell, delay, score, marked);
+            return body;
         }
-        var p = cell.piece!;
-        if (p.markedForDestroy) yield break;
-        p.markedForDestroy = true;
-        if (p.thisPiece?.GetComponent<PieceTracker>() is { } tracker) tracker.Enabled = false;
-        yield return Wait.Seconds(delay);
-        var m = p.master;
-        if (m.isFilled) increaseScore(mScore, m.X, m.Y);
-        m.destroyMarked();
-        if (!m.panel.isDestructible()) m.panelHit();
+
+        protected override bool Begin()
+        {
+            if (!_marked) return !(_cell.isFilled && _cell.piece!.markedForDestroy);
+            if (!_cell.isFilled)
+            {
+                _cell.isFalling = false;
+                return false;
+            }
+            var p = _piece = _cell.piece!;
+            if (p.markedForDestroy) return false;
+            p.markedForDestroy = true;
+            if (p.thisPiece?.GetComponent<PieceTracker>() is { } tracker) tracker.Enabled = false;
+            return true;
+        }
+
+        protected override void Finish()
+        {
+            if (_marked)
+            {
+                var m = _piece.master;
+                if (m.isFilled) _gm.increaseScore(_score, m.X, m.Y);
+                m.destroyMarked();
+                if (!m.panel.isDestructible()) m.panelHit();
+                return;
+            }
+            var cell = _cell;
+            if (cell.isFilled && cell.pd!.isDestructible) _gm.increaseScore(_score, cell.X, cell.Y);
+            cell.destroyBox();
+            if (!cell.panel.isDestructible()) cell.panelHit();
+        }
+
+        protected override void Forget() => (_gm, _cell, _piece) = (null!, null!, null!);
     }
 
-    private IEnumerator<object?> LockJustCreated(int x, int y, float time)
+    // A new special can be neither matched nor set off while it is locked.
+    private sealed class LockJustCreated : DelayedRoutine<LockJustCreated>
     {
-        var cell = board[x, y];
-        if (!cell.isFilled) yield break;
-        var p = cell.piece!;
-        p.justCreated = true;
-        p.master.isActive = false;
-        yield return Wait.Seconds(time);
-        p.justCreated = false;
-        p.master.isActive = true;
+        private Board _cell = null!;
+        private GamePiece _piece = null!;
+
+        public static LockJustCreated Of(Board cell, float time)
+        {
+            var body = Rent();
+            (body._cell, body.Seconds) = (cell, time);
+            return body;
+        }
+
+        protected override bool Begin()
+        {
+            if (!_cell.isFilled) return false;
+            var p = _piece = _cell.piece!;
+            p.justCreated = true;
+            p.master.isActive = false;
+            return true;
+        }
+
+        protected override void Finish()
+        {
+            _piece.justCreated = false;
+            _piece.master.isActive = true;
+        }
+
+        protected override void Forget() => (_cell, _piece) = (null!, null!);
     }
 
     private IEnumerator<object?> MergePieces(Board a, Board b, bool both)

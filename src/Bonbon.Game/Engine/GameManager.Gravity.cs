@@ -24,7 +24,7 @@ public sealed partial class GameManager
         var cell = board[x, y];
         if (!cell.replacementNeeded()) return;
         cell.isBeingDelayed = true;
-        StartRoutine(newPieceMode == NewPieceMethod.Appear ? appearModePieces(cell) : movePieces(cell));
+        StartRoutine(newPieceMode == NewPieceMethod.Appear ? appearModePieces(cell) : MovePieces.Into(this, cell));
     }
 
     /// <summary>
@@ -101,16 +101,41 @@ public sealed partial class GameManager
         };
     }
 
+    // Waits out the cell's gravity delay (when it has one), then makes its refill step.
+    private sealed class MovePieces : DelayedRoutine<MovePieces>
+    {
+        private GameManager _gm = null!;
+        private Board _empty = null!;
+
+        public static MovePieces Into(GameManager gm, Board empty)
+        {
+            var body = Rent();
+            (body._gm, body._empty) = (gm, empty);
+            return body;
+        }
+
+        protected override bool Begin()
+        {
+            Seconds = _gm.gravityDelayTime;
+            if (_gm.delayedGravity && _empty.mustWait) return true;
+            Finish();
+            return false;
+        }
+
+        protected override void Finish() => _gm.RefillStep(_empty);
+
+        protected override void Forget() => (_gm, _empty) = (null!, null!);
+    }
+
     // One refill step of the empty cell: a straight fall from behind, else (when something blocks the
     // straight supply) a diagonal slide into it or into the first cell further on that a diagonal
     // neighbour can feed, else nothing until a later pass. A cell on the entry edge gets a new piece.
-    private IEnumerator<object?> movePieces(Board empty)
+    private void RefillStep(Board empty)
     {
-        if (delayedGravity && empty.mustWait) yield return Wait.Seconds(gravityDelayTime);
         empty.mustWait = false;
         empty.isBeingDelayed = false;
         // Something else (a reshuffle) may have filled the cell during the wait; its piece must stay.
-        if (empty.isFilled) yield break;
+        if (empty.isFilled) return;
 
         var step = FallGeometry.Of(boardType, currentGravity,
             fromAbove: FallGeometry.DrawsSource(boardType, currentGravity) && Runtime.Random.Range(0, 2) == 1);
@@ -125,8 +150,8 @@ public sealed partial class GameManager
         var wall = empty.getSubPanelFrom(step.Source);
         if (source is null)
         {
-            if (Allows(wall)) StartRoutine(spawnNew(empty, gravityVector));
-            yield break;
+            if (Allows(wall)) StartRoutine(FallStep.Entering(this, empty, gravityVector));
+            return;
         }
 
         if (Allows(wall) && source.allowGravity()) MovePiece(source, empty);
@@ -186,39 +211,56 @@ public sealed partial class GameManager
         target.piece?.removePiece();
         target.piece = source.piece;
         source.piece = null;
-        StartRoutine(animateMove(target));
+        StartRoutine(FallStep.Arriving(this, target));
         dropPieces(source.X, source.Y);
     }
 
-    // The piece that has just arrived moves in; with accelerated velocity a step over d empty cells
-    // takes a d-th of the drop time. Then it lands, or goes on into the next cell.
-    private IEnumerator<object?> animateMove(Board cell)
+    // The piece that has just arrived in the cell (or a new piece entering it from one cell outside the
+    // board) moves in; with accelerated velocity a step over d empty cells takes a d-th of the drop time.
+    // Then it lands, or goes on into the next cell.
+    private sealed class FallStep : DelayedRoutine<FallStep>
     {
-        cell.isFalling = true;
-        var ahead = countBlockedUnfilled(cell.X, cell.Y, false);
-        var seconds = StepSeconds(ahead);
-        cell.applyFallTweening(seconds);
-        yield return Wait.Seconds(seconds);
-        cell.isFalling = false;
-        cell.isActive = true;
-        if (ahead <= 0) Land(cell);
-        else ContinueFall(cell);
-    }
+        private GameManager _gm = null!;
+        private Board _cell = null!;
+        private bool _entering;
+        private Vector3 _offset;
+        private int _ahead;
 
-    // A new piece enters the entry-edge cell from one cell outside it.
-    private IEnumerator<object?> spawnNew(Board cell, Vector3 offset)
-    {
-        cell.isFalling = true;
-        var ahead = countBlockedUnfilled(cell.X, cell.Y, false);
-        var seconds = StepSeconds(ahead);
-        var kind = SpawnKind(cell, out var skin);
-        cell.spawnNew(kind, offset, seconds, skin);
-        yield return Wait.Seconds(seconds);
-        cell.isFalling = false;
-        cell.isActive = true;
-        cell.mustWait = true;
-        if (ahead <= 0) Land(cell);
-        else ContinueFall(cell);
+        public static FallStep Arriving(GameManager gm, Board cell) => Of(gm, cell, entering: false, default);
+
+        public static FallStep Entering(GameManager gm, Board cell, Vector3 offset) => Of(gm, cell, entering: true, offset);
+
+        private static FallStep Of(GameManager gm, Board cell, bool entering, Vector3 offset)
+        {
+            var body = Rent();
+            (body._gm, body._cell, body._entering, body._offset) = (gm, cell, entering, offset);
+            return body;
+        }
+
+        protected override bool Begin()
+        {
+            _cell.isFalling = true;
+            _ahead = _gm.countBlockedUnfilled(_cell.X, _cell.Y, false);
+            Seconds = _gm.StepSeconds(_ahead);
+            if (_entering)
+            {
+                var kind = _gm.SpawnKind(_cell, out var skin);
+                _cell.spawnNew(kind, _offset, Seconds, skin);
+            }
+            else _cell.applyFallTweening(Seconds);
+            return true;
+        }
+
+        protected override void Finish()
+        {
+            _cell.isFalling = false;
+            _cell.isActive = true;
+            if (_entering) _cell.mustWait = true;
+            if (_ahead <= 0) _gm.Land(_cell);
+            else _gm.ContinueFall(_cell);
+        }
+
+        protected override void Forget() => (_gm, _cell) = (null!, null!);
     }
 
     // The appear mode: a new piece grows in the emptied cell; nothing moves.

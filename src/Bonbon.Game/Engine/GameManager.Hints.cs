@@ -9,6 +9,9 @@ public sealed partial class GameManager
     // movement the same change has just started on the piece (a fall, a merge).
     private readonly List<(GameObject piece, int pulse, int wobble)> _hintTweens = new(8);
 
+    // A hint routine may be running: it was started after the board last changed.
+    private bool _hintStarted;
+
     // After suggestionTimer quiet seconds the hinted pieces pulse between 75 % and 125 % of their size
     // and wobble by ±20°; stopped by name as soon as the board changes, and silent while the level is
     // not being played.

@@ -9,6 +9,9 @@ public sealed partial class GameManager
     public void notifyBoardHasChanged()
     {
         checkedPossibleMove = false;
+        // Called for every piece that moves: looking through all running routines by name only when a hint was started.
+        if (!_hintStarted) return;
+        _hintStarted = false;
         StopRoutine("suggestPiece");
     }
 

@@ -65,6 +65,7 @@ public sealed partial class GameManager
             suggestedPieces.Add(hinted);
             if (showPairedSuggestion) getPairedSuggestion(pickedSuggestion);
             pieceOriginalSize = hinted.Transform.LocalScale;
+            _hintStarted = true;
             StartRoutine(suggestPiece(), "suggestPiece");
         }
         isCheckingPossibleMoves = false;

@@ -38,6 +38,7 @@ public sealed class PieceTracker : Component, IPointerDownHandler, IPointerEnter
         var drag = Drag;
         drag.dragOrigin = arrayRef;
         drag.isBeingDragged = true;
+        drag.leftOrigin = false;
         drag.PressedVisual = GameObject;
         (GetComponent<PressLift>() ?? GameObject.AddComponent<PressLift>()).Raise();
     }
@@ -51,6 +52,7 @@ public sealed class PieceTracker : Component, IPointerDownHandler, IPointerEnter
         var drag = Drag;
         if (!drag.isBeingDragged || ReferenceEquals(drag.dragOrigin, arrayRef)) return;
         drag.isBeingDragged = false;
+        drag.leftOrigin = true;
         drag.PressedVisual?.GetComponent<PressLift>()?.Lower();
         var gm = LevelContext.Of(Runtime).gm;
         var dragOrigin = drag.dragOrigin;
@@ -64,9 +66,13 @@ public sealed class PieceTracker : Component, IPointerDownHandler, IPointerEnter
     /// <summary>Releasing the press ends the drag.</summary>
     public void OnPointerUp() => Drag.End();
 
-    /// <summary>A click on the piece reaches its kind, its panel and the click listeners, and picks or swaps it.</summary>
+    /// <summary>
+    /// A click on the piece reaches its kind, its panel and the click listeners, and picks or swaps it. A drag
+    /// is no click: the swapped piece (or a pooled one reused in its place) may be under the release.
+    /// </summary>
     public void OnPointerClick()
     {
+        if (Drag.leftOrigin) return;
         KeloRelay.onPieceClick(arrayRef[0], arrayRef[1]);
         BoardCursor.Of(Runtime)?.Clicked(arrayRef);
     }

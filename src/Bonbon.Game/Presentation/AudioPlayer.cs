@@ -26,7 +26,7 @@ public sealed class AudioPlayer : Component
             var player = KeloUtils.gm?.audioScript;
             if (player is null || !player.enableSoundFX || player.player is null) return;
             player.player.PlayOneShot(audioClip);
-            player.StartRoutine(player.coolDown(this));
+            player.StartRoutine(DelayedCall<customAudio>.Of(this, 0.1f, static s => s.canPlay = false, static s => s.canPlay = true));
         }
 
         internal customAudio Fresh() => new() { audioClip = audioClip };
@@ -188,12 +188,5 @@ public sealed class AudioPlayer : Component
         comboLowFx = comboLowFx.Fresh();
         comboMidFx = comboMidFx.Fresh();
         comboHighFx = comboHighFx.Fresh();
-    }
-
-    private IEnumerator<object?> coolDown(customAudio slot)
-    {
-        slot.canPlay = false;
-        yield return Wait.Seconds(0.1f);
-        slot.canPlay = true;
     }
 }

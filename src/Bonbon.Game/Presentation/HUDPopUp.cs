@@ -36,13 +36,7 @@ public sealed class HUDPopUp : Component
     {
         if (myLabel is not null) myLabel.Text = score.ToString();
         StopRoutine("showMe");
-        StartRoutine(showMe(), "showMe");
-    }
-
-    private IEnumerator<object?> showMe()
-    {
-        Transform.LocalScale = showSize;
-        yield return Wait.Seconds(0.7f);
-        Transform.LocalScale = hideSize;
+        StartRoutine(DelayedCall<HUDPopUp>.Of(this, 0.7f, static p => p.Transform.LocalScale = p.showSize,
+            static p => p.Transform.LocalScale = p.hideSize), "showMe");
     }
 }

@@ -12,12 +12,11 @@ public sealed class Lifespan : Component
     {
         var particles = GameObject.GetComponentInChildren<ParticleEffect>();
         var seconds = particles is null ? 0f : particles.StartLifetime + particles.Duration;
-        StartRoutine(RemoveAfter(seconds));
+        StartRoutine(DelayedCall<Lifespan>.Of(this, seconds, null, static effect => effect.Remove()));
     }
 
-    private IEnumerator<object?> RemoveAfter(float seconds)
+    private void Remove()
     {
-        yield return Wait.Seconds(seconds);
         if (KeloUtils.isPooling) Runtime.Pools.Despawn(GameObject);
         else GameObject.Destroy(GameObject);
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Storage;
 
@@ -41,12 +43,40 @@ public sealed class GameController
 
     /// <summary>
     /// Picks a level file to play with nothing saved: it counts as the only level of a map of its own,
-    /// so it has no next level.
+    /// so it has no next level. It is called <paramref name="title"/> on screen, or after its file.
     /// </summary>
-    public void PickFile(string pathOrName)
+    public void PickFile(string pathOrName, string? title = null)
     {
         PickedLevel = new Level(0, 1, new MemoryPreferenceStore());
         PickedFile = pathOrName;
+        _fileTitle = title;
+    }
+
+    private string? _fileTitle;
+
+    /// <summary>What the picked level is called on screen: "Level 3" for a level of a map, a level file by its own name.</summary>
+    public string LevelTitle =>
+        PickedFile is { } file ? _fileTitle ?? TitleOf(file) : "Level " + (PickedLevel?.LevelIndex ?? 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A level file's name as a title: its file name without the extension, in words
+    /// ("Levels/DemoBothLimits" and "/tmp/demo_both-limits.json" read "Demo Both Limits" and "demo both limits").
+    /// </summary>
+    public static string TitleOf(string pathOrName)
+    {
+        var name = Path.GetFileNameWithoutExtension(pathOrName.Replace('\\', '/'));
+        var title = new StringBuilder(name.Length + 8);
+        for (var i = 0; i < name.Length; i++)
+        {
+            var c = name[i] is '_' or '-' ? ' ' : name[i];
+            var previous = i > 0 ? name[i - 1] : ' ';
+            var wordStarts = (char.IsUpper(c) && (char.IsLower(previous) || char.IsDigit(previous)))
+                             || (char.IsDigit(c) && char.IsLetter(previous));
+            if (wordStarts || (c == ' ' && title.Length > 0 && title[^1] != ' ')) title.Append(' ');
+            if (c != ' ') title.Append(c);
+        }
+        var words = title.ToString().Trim();
+        return words.Length > 0 ? words : "Level";
     }
 
     /// <summary>Moves on to the next level of the map; on the map's last level nothing changes.</summary>

@@ -48,3 +48,45 @@ public abstract class ReusableRoutine : IEnumerator
         }
     }
 }
+
+/// <summary>
+/// A reusable body of the common shape "do something, wait, do the rest": <see cref="Begin"/> runs when the
+/// routine starts and sets <see cref="Seconds"/>, the game time to wait (returning false ends it there);
+/// <see cref="Finish"/> runs after the wait, unless the routine was stopped meanwhile.
+/// </summary>
+public abstract class DelayedRoutine<T> : ReusableRoutine<T> where T : DelayedRoutine<T>, new()
+{
+    private bool _begun;
+
+    /// <summary>The wait between the two parts, in seconds of game time.</summary>
+    protected float Seconds;
+
+    /// <summary>The first part; false ends the routine at once.</summary>
+    protected abstract bool Begin();
+
+    /// <summary>The part after the wait.</summary>
+    protected abstract void Finish();
+
+    /// <summary>Forgets the body's references (see <see cref="ReusableRoutine{T}"/>).</summary>
+    protected abstract void Forget();
+
+    public sealed override bool MoveNext()
+    {
+        if (_begun)
+        {
+            _begun = false;
+            Finish();
+            return false;
+        }
+        if (!Begin()) return false;
+        _begun = true;
+        Current = Wait.Seconds(Seconds);
+        return true;
+    }
+
+    protected sealed override void Clear()
+    {
+        _begun = false;
+        Forget();
+    }
+}

@@ -33,6 +33,9 @@ public sealed class RoutineScheduler
         var routine = _free.Count > 0 ? _free.Pop() : new RunningRoutine();
         routine.Begin(owner, body, name);
         _running.Add(routine);
+        var owned = owner.GameObject.OwnedRoutines ??= new List<RunningRoutine>();
+        routine.OwnerSlot = owned.Count;
+        owned.Add(routine);
         var handle = new Routine(routine);
         Step(routine);
         return handle;
@@ -46,26 +49,29 @@ public sealed class RoutineScheduler
     /// <summary>Stops the routines of <paramref name="owner"/> started under <paramref name="name"/>.</summary>
     public void Stop(Component owner, string name)
     {
-        foreach (var r in _running)
+        if (owner.GameObject.OwnedRoutines is not { } owned) return;
+        foreach (var r in owned)
             if (r.Owner == owner && r.Name == name) r.IsRunning = false;
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var r in _running)
+        if (owner.GameObject.OwnedRoutines is not { } owned) return;
+        foreach (var r in owned)
             if (r.Owner == owner) r.IsRunning = false;
     }
 
     internal void StopAllOwnedBy(GameObject go)
     {
-        foreach (var r in _running)
-            if (r.Owner.GameObject == go) r.IsRunning = false;
+        if (go.OwnedRoutines is not { } owned) return;
+        foreach (var r in owned) r.IsRunning = false;
     }
 
     /// <summary>True while a routine of <paramref name="owner"/> named <paramref name="name"/> runs.</summary>
     public bool IsRunning(Component owner, string name)
     {
-        foreach (var r in _running)
+        if (owner.GameObject.OwnedRoutines is not { } owned) return false;
+        foreach (var r in owned)
             if (r.IsRunning && r.Owner == owner && r.Name == name) return true;
         return false;
     }
@@ -91,7 +97,8 @@ public sealed class RoutineScheduler
         PutAwayEnded();
     }
 
-    // Keeps the running ones in order and ends the others, for their records to hold later routines.
+    // Keeps the running ones in order and ends the others, for their records to hold later routines;
+    // an ended one also leaves its owner's list (the last there takes its slot).
     private void PutAwayEnded()
     {
         var kept = 0;
@@ -103,6 +110,11 @@ public sealed class RoutineScheduler
                 _running[kept++] = r;
                 continue;
             }
+            var owned = r.Owner.GameObject.OwnedRoutines!;
+            var last = owned[^1];
+            owned[r.OwnerSlot] = last;
+            last.OwnerSlot = r.OwnerSlot;
+            owned.RemoveAt(owned.Count - 1);
             r.End();
             _free.Push(r);
         }

@@ -18,6 +18,8 @@ internal sealed class RunningRoutine
     public bool IsRunning;
     // Counts the routines this record has held, so old handles on it go stale.
     public int Version;
+    // Where it stands in its owner object's list of routines.
+    public int OwnerSlot;
 
     public void Begin(Component owner, IEnumerator body, string? name)
     {

@@ -11,6 +11,10 @@ namespace Bonbon.Platform.Scene;
 public sealed class GameObject
 {
     internal readonly List<Component> ComponentList = new();
+    // The routines its components run and the tweens that drive it, so that stopping those of one
+    // object looks at them alone and not at every routine and tween of the runtime.
+    internal List<Routines.RunningRoutine>? OwnedRoutines;
+    internal List<Tweens.TweenState>? DrivingTweens;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 

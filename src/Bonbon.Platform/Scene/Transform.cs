@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Bonbon.Platform.Scene;
 
@@ -14,7 +15,7 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public ChildList Children => new(_children);
     public int ChildCount => _children.Count;
 
     /// <summary>The child at <paramref name="index"/>; index loops over children allocate nothing.</summary>
@@ -64,7 +65,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot be parented under its own child.");
         var world = Position;
         var worldRotation = Rotation;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         GameObject.DetachFromSceneRoot();
         Parent = parent;
         parent?._children.Add(this);
@@ -77,7 +78,18 @@ public sealed class Transform
         GameObject.OnHierarchyActiveChanged();
     }
 
-    internal void RemoveChild(Transform child) => _children.Remove(child);
+    // By reference and from the end: a pool's root takes back first what it lent last, and a big
+    // board's layer holds thousands of children.
+    internal void RemoveChild(Transform child)
+    {
+        var children = CollectionsMarshal.AsSpan(_children);
+        for (var i = children.Length - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(children[i], child)) continue;
+            _children.RemoveAt(i);
+            return;
+        }
+    }
 
     public Transform? Find(string name)
     {

@@ -74,9 +74,8 @@ public sealed class TweenEngine
     /// <summary>Cancels every tween of the object; their completion callbacks do not run.</summary>
     public void Cancel(GameObject? go)
     {
-        if (go is null) return;
-        foreach (var t in _active)
-            if (t.Target == go) t.IsActive = false;
+        if (go?.DrivingTweens is not { } driving) return;
+        foreach (var t in driving) t.IsActive = false;
     }
 
     public void Cancel(int id)
@@ -87,8 +86,9 @@ public sealed class TweenEngine
 
     public bool IsTweening(GameObject go)
     {
-        foreach (var t in _active)
-            if (t.IsActive && t.Target == go) return true;
+        if (go.DrivingTweens is not { } driving) return false;
+        foreach (var t in driving)
+            if (t.IsActive) return true;
         return false;
     }
 
@@ -114,6 +114,7 @@ public sealed class TweenEngine
         t.Duration = MathF.Max(0, duration);
         t.IsActive = true;
         _active.Add(t);
+        if (go is not null) (go.DrivingTweens ??= new List<TweenState>()).Add(t);
         return t;
     }
 
@@ -174,10 +175,10 @@ public sealed class TweenEngine
     // The starting tween takes its axes of its property from the tweens already driving them on its object.
     private void TakeOver(TweenState starting)
     {
-        if (starting.Target is null || starting.Drives == TweenState.Property.None) return;
-        foreach (var t in _active)
+        if (starting.Target?.DrivingTweens is not { } driving || starting.Drives == TweenState.Property.None) return;
+        foreach (var t in driving)
         {
-            if (t == starting || !t.IsActive || !t.Started || t.Target != starting.Target || t.Drives != starting.Drives) continue;
+            if (t == starting || !t.IsActive || !t.Started || t.Drives != starting.Drives) continue;
             t.AxisMask &= (byte)~starting.AxisMask;
             if (t.AxisMask == 0) t.IsActive = false;
         }
@@ -253,8 +254,14 @@ public sealed class TweenEngine
         for (var read = 0; read < _active.Count; read++)
         {
             var t = _active[read];
-            if (t.IsActive) _active[write++] = t;
-            else { t.Reset(); _free.Push(t); }
+            if (t.IsActive)
+            {
+                _active[write++] = t;
+                continue;
+            }
+            t.Target?.DrivingTweens!.Remove(t);
+            t.Reset();
+            _free.Push(t);
         }
         _active.RemoveRange(write, _active.Count - write);
     }

@@ -58,15 +58,43 @@ internal static class HudBuilder
 
     private static void LevelAndLimits(GameObject card, GameView view)
     {
-        var level = UIRect.Create(card, "Level", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, new Vector2(98, 42), new Vector2(164, 52));
-        PlayUi.Pill(level, PlayUi.Berry);
+        if (GameController.Instance.PickedFile is null) NumberTag(card, view);
+        else NameTag(card, GameController.Instance.LevelTitle);
+
+        (view.MovesBox, view.MovesLabel) = Counter(card, "Moves", "Moves", "0", 56);
+        (view.TimeBox, view.TimeLabel) = Counter(card, "Time", "Time", "00:00", 44);
+    }
+
+    // A level of a map: "Level" and its number on the berry pill.
+    private static void NumberTag(GameObject card, GameView view)
+    {
+        var level = LevelTag(card, TagWidth);
         PlayUi.Text(UIRect.Create(level.GameObject, "Caption", UIAnchor.TopLeft, UIAnchor.BottomLeft, UIAnchor.Left, new Vector2(14, 0), new Vector2(86, 0)),
             "Level", 26, Tint.White, PlayUi.DeepBerry, TextAlign.Right);
         view.LevelLabel = PlayUi.Text(UIRect.Create(level.GameObject, "Number", UIAnchor.TopLeft, UIAnchor.BottomLeft, UIAnchor.Left, new Vector2(106, 0), new Vector2(50, 0)),
             "1", 30, Tint.White, PlayUi.DeepBerry, TextAlign.Left);
+    }
 
-        (view.MovesBox, view.MovesLabel) = Counter(card, "Moves", "Moves", "0", 56);
-        (view.TimeBox, view.TimeLabel) = Counter(card, "Time", "Time", "00:00", 44);
+    // A level file: its own name on the pill, which grows towards the score for a longer name.
+    private static void NameTag(GameObject card, string name)
+    {
+        const float pad = 14, size = 26;
+        var width = Math.Clamp(PlayUi.TextWidth(name, size) + 2 * pad, TagWidth, WidestTag);
+        var level = LevelTag(card, width);
+        var (text, fitted) = PlayUi.Fit(name, width - 2 * pad, size);
+        PlayUi.Text(UIRect.Stretch(level.GameObject, "Name", pad), text, fitted, Tint.White, PlayUi.DeepBerry);
+    }
+
+    private const float TagWidth = 164;
+    // Where the tag must stop short of the score's caption.
+    private const float WidestTag = 272;
+
+    // The berry pill at the card's top left corner.
+    private static UIRect LevelTag(GameObject card, float width)
+    {
+        var level = UIRect.Create(card, "Level", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, new Vector2(16 + width / 2, 42), new Vector2(width, 52));
+        PlayUi.Pill(level, PlayUi.Berry);
+        return level;
     }
 
     // A light well under the level pill with a caption and a big number.

@@ -59,6 +59,27 @@ internal static class PlayUi
     /// <summary>A score as the player reads it, with thousands separators ("12,500").</summary>
     public static string Score(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
+    // A glyph of the display face is about this share of the font size wide, on average (digits a little more).
+    private const float GlyphWidth = 0.58f;
+
+    /// <summary>The smallest size <see cref="Fit"/> shrinks a text to before it cuts it short.</summary>
+    public const float SmallestFit = 18;
+
+    /// <summary>About how wide <paramref name="text"/> runs at <paramref name="size"/>.</summary>
+    public static float TextWidth(string text, float size) => GlyphWidth * size * text.Length;
+
+    /// <summary>
+    /// A one-line text that fits <paramref name="width"/>: at <paramref name="largest"/> when it fits, smaller
+    /// down to <see cref="SmallestFit"/>, and beyond that cut short with an ellipsis.
+    /// </summary>
+    public static (string Text, float Size) Fit(string text, float width, float largest)
+    {
+        var size = MathF.Min(largest, width / (GlyphWidth * Math.Max(1, text.Length)));
+        if (size >= SmallestFit) return (text, size);
+        var room = Math.Max(1, (int)(width / (GlyphWidth * SmallestFit)) - 1);
+        return (text[..room].TrimEnd() + "…", SmallestFit);
+    }
+
     /// <summary>A text filling <paramref name="rect"/>.</summary>
     public static UIText Text(UIRect rect, string text, float size, Tint colour, Tint outline = default, TextAlign align = TextAlign.Center)
     {

@@ -43,7 +43,8 @@ internal static class PopupBuilder
         card.GameObject.GetComponent<UIImage>()!.RaycastTarget = true;
         var ribbon = UIRect.Create(panel.GameObject, "Ribbon", UIAnchor.Top, UIAnchor.Top, UIAnchor.Center, new Vector2(0, 4), new Vector2(440, 92));
         PlayUi.Pill(ribbon, PlayUi.Berry);
-        PlayUi.Text(UIRect.Stretch(ribbon.GameObject, "Title"), title, 44, Tint.White, PlayUi.DeepBerry);
+        var (text, size) = PlayUi.Fit(title, 380, 44);
+        PlayUi.Text(UIRect.Stretch(ribbon.GameObject, "Title"), text, size, Tint.White, PlayUi.DeepBerry);
         return panel;
     }
 
@@ -59,7 +60,7 @@ internal static class PopupBuilder
         var listHeight = Math.Max(1, rows) * rowHeight;
         var tip = view.WC?.tip ?? "";
         var tipHeight = tip.Length > 0 ? 56 : 0;
-        var panel = Panel(root, "Start popup", 330 + listHeight + tipHeight, "Level " + (GameController.Instance.PickedLevel?.LevelIndex ?? 1));
+        var panel = Panel(root, "Start popup", 330 + listHeight + tipHeight, GameController.Instance.LevelTitle);
         var popup = panel.GameObject.AddComponent<StartGamePopup>();
         PlayUi.Text(UIRect.Create(panel.GameObject, "Caption", UIAnchor.Top, UIAnchor.Top, UIAnchor.Center, new Vector2(0, 96), new Vector2(500, 40)),
             "Your goals", 32, PlayUi.Chocolate);

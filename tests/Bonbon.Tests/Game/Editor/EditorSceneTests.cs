@@ -126,7 +126,7 @@ public sealed class EditorSceneTests : IDisposable
         pointer.Move(frame.CellCentre(2, 8));
         host.Step();
 
-        Assert.Contains("\"colorWeight\": [\n      {},\n      { \"useWeights\": true, \"weights\": [2, 0, 1] },\n      { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
+        Assert.Contains("\"colorWeight\": [\n      {}, { \"useWeights\": true, \"weights\": [2, 0, 1] }, { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
         Assert.DoesNotContain("colorArray", state.Level.Text);
         Assert.Equal("Cell 2,8 · basic · weights red 2, yellow 1", CellText(host));
         Assert.Null(state.Level.Problem);
@@ -136,7 +136,7 @@ public sealed class EditorSceneTests : IDisposable
         pointer.Press(frame.CellCentre(1, 8));
         pointer.Release(frame.CellCentre(1, 8));
         host.Step();
-        Assert.Contains("\"colorWeight\": [\n      {},\n      {},\n      { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
+        Assert.Contains("\"colorWeight\": [\n      {}, {}, { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
         host.Runtime.Keys.Press(Key.Save);
         host.Step();
         Assert.Equal(state.Level.Text, Bonbon.Game.Editor.EditedLevel.Open(path).Text);
@@ -187,12 +187,55 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(layered, state.Level.Text);
     }
 
-    private static string CellText(HeadlessHost host)
+    [Fact]
+    public void The_kinds_page_sets_the_kinds_own_values_within_the_loaders_bounds_and_the_feel_and_undo_gives_the_file_back()
+    {
+        var path = Path.Combine(_folder, "Kinds.json");
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = path });
+        host.Step();
+        var state = GameSession.Of(host.Runtime).Editor!;
+        var loaded = state.Level.Text;
+
+        ClickOn(host, "Kinds tab");
+        ClickOn(host, "Score a piece +");          // the normal piece: 60 → 70
+        ClickOn(host, "Refill colour +");          // orange
+        ClickOn(host, "Refill weight +");
+        ClickOn(host, "Refill weight +");
+        ClickOn(host, "Falls toggle");
+        ClickOn(host, "Kind -");
+        Assert.Equal("Wall: wall", Texts(host).Single(t => t.GameObject.Name == "Kind").Text); // the list wraps round
+        for (var i = 0; i < 10; i++) ClickOn(host, "Kind +"); // past the seven piece kinds and the basic panel and gap to the lock
+        Assert.Equal("Panel: lock", Texts(host).Single(t => t.GameObject.Name == "Kind").Text);
+        for (var i = 0; i < 3; i++) ClickOn(host, "New strength -"); // 1 → 0, then held at the loader's lowest
+        ClickOn(host, "Feel toggle");              // Standard → none: the feel's settings go back to the engine's
+
+        var text = state.Level.Text;
+        Assert.Contains("\"pieces\": {\n    \"NormalPiece\": {\n      \"allowGravity\": false,\n      \"scorePerCube\": 70,\n      \"weights\": [0, 2]\n    }\n  }", text);
+        Assert.Contains("\"LockedPanel\": {\n      \"defaultStrength\": 0\n    }", text);
+        Assert.DoesNotContain("\"feel\"", text);
+        Assert.DoesNotContain("gemSwitchSpeed", text); // the feel's timings went with it, not written out
+        Assert.Null(state.Level.Feel);
+        Assert.Null(state.Level.Problem);
+        host.Runtime.Keys.Press(Key.Save);
+        host.Step();
+        var reopened = Bonbon.Game.Editor.EditedLevel.Open(path);
+        Assert.Equal(text, reopened.Text);
+        Assert.Equal(70, reopened.Gm.pieceManager!.GetComponent<Bonbon.Game.Pieces.NormalPiece>()!.scorePerCube);
+
+        while (state.Level.Undo()) { }
+        Assert.Equal(loaded, state.Level.Text);
+        Assert.Equal("Standard", state.Level.Feel);
+    }
+
+    private static List<Bonbon.Platform.UI.UIText> Texts(HeadlessHost host)
     {
         var texts = new List<Bonbon.Platform.UI.UIText>();
         host.Runtime.SceneGraph.FindAll(texts);
-        return texts.Single(t => t.GameObject.Name == "Cell").Text;
+        return texts;
     }
+
+    private static string CellText(HeadlessHost host) => Texts(host).Single(t => t.GameObject.Name == "Cell").Text;
 
     [Fact]
     public void The_tip_typed_on_the_rules_page_is_one_undo_step_and_its_letters_do_not_reach_the_editor_keys()

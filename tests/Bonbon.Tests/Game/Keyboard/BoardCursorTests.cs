@@ -51,6 +51,33 @@ public class BoardCursorTests
     }
 
     [Fact]
+    public void A_drag_released_over_the_piece_it_moved_is_no_click_and_picks_nothing()
+    {
+        using var level = new TestBoard().Started();
+        var cursor = BoardCursor.Build(level.Host.Runtime);
+        var clicks = 0;
+        KeloRelay.dlgOnPieceClick.Add((_, _) => clicks++);
+        level.Host.Step();
+        var pressed = level[1, 1].piece!.thisPiece!.GetComponent<PieceTracker>()!;
+
+        level.Host.Press(level[1, 1].position);
+        level.Host.Step();
+        level.Host.Move(level[1, 2].position);
+        level.Host.Step();
+        // The release lands on the pressed piece, moved there by the swap.
+        pressed.OnPointerUp();
+        pressed.OnPointerClick();
+        Assert.Null(cursor.Picked);
+        Assert.Equal(0, clicks);
+
+        // A press and release that never left the piece still clicks.
+        level.Host.Advance(1.5);
+        level.Host.Click(level[3, 3].position);
+        Assert.Equal((3, 3), cursor.Picked);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void The_arrows_stay_on_the_board_and_the_first_press_only_shows_the_cursor()
     {
         using var level = new TestBoard(width: 3, height: 3).Started();

@@ -310,4 +310,41 @@ public class PlayScreenTests
         host.Advance(0.5);
         Assert.Equal(0f, limit.Transform.LocalScale.X, 2);
     }
+    [Theory]
+    [InlineData("Map1Level3", "Level 3", "Level 3")]
+    [InlineData("DemoBothLimits", "Demo Both Limits", "Demo Both Limits")]
+    [InlineData("Levels/DemoSpecialsHexagon", "Demo Specials Hexagon", "Demo Specials Hexagon")]
+    public void A_level_is_called_by_its_number_on_a_map_and_by_its_name_otherwise(string level, string tag, string ribbon)
+    {
+        var (host, _) = Open(level);
+        using var _ = host;
+        var hud = GameObject.Find("HUD")!.Transform.Find("Level")!;
+        var shown = Menus.All<UIText>(hud.GameObject).Select(t => t.Text);
+        Assert.Equal(tag, string.Join(" ", shown));
+        var title = GameObject.Find("Start popup")!.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<UIText>()!;
+        Assert.Equal(ribbon, title.Text);
+    }
+
+    [Theory]
+    [InlineData("DemoBothLimits", "Demo Both Limits")]
+    [InlineData("Levels/Map9Level30", "Map 9 Level 30")]
+    [InlineData("/tmp/my_level-2.json", "my level 2")]
+    [InlineData(@"C:\levels\HardOne.json", "Hard One")]
+    [InlineData("__.json", "Level")]
+    public void A_level_file_is_titled_after_its_file_name_in_words(string file, string title) =>
+        Assert.Equal(title, GameController.TitleOf(file));
+
+    [Fact]
+    public void A_long_title_shrinks_to_its_room_and_past_the_smallest_size_is_cut_short()
+    {
+        Assert.Equal(("Level 3", 44f), PlayUi.Fit("Level 3", 400, 44));
+        var (text, size) = PlayUi.Fit("Demo Specials Hexagon", 244, 26);
+        Assert.Equal("Demo Specials Hexagon", text);
+        Assert.InRange(size, PlayUi.SmallestFit, 26);
+        Assert.True(PlayUi.TextWidth(text, size) <= 244.01f);
+        (text, size) = PlayUi.Fit("my very long level name for testing the tag", 244, 26);
+        Assert.Equal(PlayUi.SmallestFit, size);
+        Assert.EndsWith("…", text);
+        Assert.True(PlayUi.TextWidth(text, size) <= 244);
+    }
 }
