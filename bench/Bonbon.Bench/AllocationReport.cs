@@ -15,20 +15,21 @@ namespace Bonbon.Bench;
 /// </summary>
 internal static class AllocationReport
 {
-    private const int WarmFrames = 30;
-
     public static int Run(string[] args)
     {
         var frames = Option(args, "--frames", 600);
         var runs = Option(args, "--runs", 20);
         var size = Option(args, "--size", 0);
+        var warm = Option(args, "--warm", 30);
         using var ticks = new AllocationTicks();
         var perFrame = new List<double>();
         for (var run = 0; run < runs; run++)
         {
             using var host = new HeadlessHost(1 + run);
             var play = size > 0 ? LargeBoard(host, size) : BusyLevel(host);
-            for (var i = 0; i < WarmFrames; i++) play.Step();
+            // The busy level ends after 30 moves or at its target score: both are lifted, so that long stretches go on playing.
+            if (KeloUtils.wc is { } rules) (rules.allowedMoves, rules.isScoreGame) = (int.MaxValue, false);
+            for (var i = 0; i < warm; i++) play.Step();
             ticks.Counting = true;
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++) play.Step();
@@ -38,7 +39,7 @@ internal static class AllocationReport
         }
         perFrame.Sort();
         Console.WriteLine($"{(size > 0 ? $"{size} x {size} random board" : ShowcasePlay.DefaultLevel)}: " +
-                          $"median {perFrame[perFrame.Count / 2]:F1} B a frame (min {perFrame[0]:F1}, max {perFrame[^1]:F1}) over {frames} frames warm");
+                          $"median {perFrame[perFrame.Count / 2]:F1} B a frame (min {perFrame[0]:F1}, max {perFrame[^1]:F1}) over {frames} frames after {warm}");
         Thread.Sleep(500); // the listener takes the last ticks on its own thread
         ticks.Print();
         return 0;
@@ -79,7 +80,7 @@ internal static class AllocationReport
     private sealed class AllocationTicks : EventListener
     {
         private const int AllocationTickEvent = 10;
-        private readonly Dictionary<string, (int Ticks, long Bytes)> _byType = new();
+        private readonly Dictionary<(long Thread, string Type), int> _byType = new();
         public volatile bool Counting;
 
         protected override void OnEventSourceCreated(EventSource source)
@@ -91,22 +92,24 @@ internal static class AllocationReport
         {
             if (!Counting || e.EventId != AllocationTickEvent || e.PayloadNames is null) return;
             var type = e.Payload![e.PayloadNames.IndexOf("TypeName")] as string ?? "?";
-            var amount = Convert.ToInt64(e.Payload[e.PayloadNames.IndexOf("AllocationAmount64")]);
             lock (_byType)
             {
-                _byType.TryGetValue(type, out var seen);
-                _byType[type] = (seen.Ticks + 1, seen.Bytes + amount);
+                _byType.TryGetValue((e.OSThreadId, type), out var seen);
+                _byType[(e.OSThreadId, type)] = seen + 1;
             }
         }
 
+        // Only the play's thread: the listener's own thread allocates for the events it takes.
         public void Print()
         {
             lock (_byType)
             {
-                var total = _byType.Values.Sum(v => v.Ticks);
-                Console.WriteLine($"{total} allocation ticks by type (each stands for about 100 KB):");
-                foreach (var (type, (count, _)) in _byType.OrderByDescending(p => p.Value.Ticks).Take(40))
-                    Console.WriteLine($"{count,6} {100.0 * count / Math.Max(1, total),5:F1}%  {type}");
+                var play = _byType.GroupBy(p => p.Key.Thread).MaxBy(g => g.Sum(p => p.Value));
+                if (play is null) return;
+                var total = play.Sum(p => p.Value);
+                Console.WriteLine($"{total} allocation ticks of the play's thread by type (each stands for about 100 KB):");
+                foreach (var (key, count) in play.OrderByDescending(p => p.Value).Take(40))
+                    Console.WriteLine($"{count,6} {100.0 * count / total,5:F1}%  {key.Type}");
             }
         }
     }

@@ -13,6 +13,6 @@ internal sealed class CasualBotSimulator : ILevelSimulator
         var settings = new PlaySettings(BotSettings.Greedy());
         var records = Simulation.Run([levelFile], firstSeed: 1, plays, settings, Math.Max(1, Environment.ProcessorCount - 1), onPlayed)[0];
         var summary = LevelSummary.Of(levelFile, records);
-        return new SimulationSummary(summary.Plays, summary.Wins, summary.StarShares, summary.ScoreP10, summary.ScoreP50, summary.ScoreP90, summary.FirstError);
+        return new SimulationSummary(summary.Plays, summary.Wins, summary.StarShares, summary.ScoreP10, summary.ScoreP50, summary.ScoreP90, summary.FirstError, summary.Unfinished);
     }
 }

@@ -16,7 +16,8 @@ namespace Bonbon.Game.Editor;
 public sealed class BoardView : Component, IPointerLayer
 {
     private static readonly Tint GapColour = Tint.FromHex(0x3A2030, 0.35f);
-    private static readonly Tint WallColour = Tint.FromHex(0xFF5FA2);
+    private static readonly Tint WallColour = Tint.FromHex(0xFF3D8B);
+    private static readonly Tint WallRim = Tint.FromHex(0x3A2030);
     private static readonly Tint GroupColour = Tint.FromHex(0xFFFFFF);
     private static readonly Tint GoalColour = Tint.FromHex(0xFFD24A);
 
@@ -145,7 +146,7 @@ public sealed class BoardView : Component, IPointerLayer
     private void ShowWalls()
     {
         var gm = State.Level.Gm;
-        var used = 0;
+        var bars = new List<(Vector2 Centre, Vector2 Size)>();
         var layers = gm.boardType == BoardType.Hexagon ? new[] { WallLayer.Below, WallLayer.Left, WallLayer.LeftAlt } : [WallLayer.Below, WallLayer.Left];
         var side = Frame.CellPixels;
         foreach (var layer in layers)
@@ -157,27 +158,25 @@ public sealed class BoardView : Component, IPointerLayer
                     var (a, b) = Frame.WallCells(slot);
                     var middle = (a + b) / 2;
                     var across = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X));
-                    var thick = MathF.Max(4, side * 0.12f);
+                    var thick = MathF.Max(5, side * 0.14f);
                     if (MathF.Abs(across.X) < 0.01f || MathF.Abs(across.Y) < 0.01f)
                     {
                         // An edge along the axes is one bar.
                         var length = gm.boardType == BoardType.Hexagon ? side * 0.55f : side;
-                        Bar(ref used, middle, MathF.Abs(across.Y) < 0.01f ? new Vector2(length, thick) : new Vector2(thick, length));
+                        bars.Add((middle, MathF.Abs(across.Y) < 0.01f ? new Vector2(length, thick) : new Vector2(thick, length)));
                     }
                     else
                     {
                         // A slanted hexagon edge: a row of beads along it.
-                        for (var k = -2; k <= 2; k++) Bar(ref used, middle + across * (k * side * 0.1f), new Vector2(thick, thick));
+                        for (var k = -2; k <= 2; k++) bars.Add((middle + across * (k * side * 0.1f), new Vector2(thick, thick)));
                     }
                 }
 
+        // Every rim goes under every bar, so a wall reads on light and dark tiles alike and beads join up.
+        var used = 0;
+        foreach (var (centre, size) in bars) Place(Pooled(_walls, _wallLayer!, used++, WallRim), centre, size + new Vector2(4, 4));
+        foreach (var (centre, size) in bars) Place(Pooled(_walls, _wallLayer!, used++, WallColour), centre, size);
         for (var i = used; i < _walls.Count; i++) _walls[i].GameObject.SetActive(false);
-    }
-
-    private void Bar(ref int used, Vector2 centre, Vector2 size)
-    {
-        var image = Pooled(_walls, _wallLayer!, used++, WallColour);
-        Place(image, centre, size);
     }
 
     private void DrawGuides()

@@ -15,6 +15,9 @@ public sealed partial class EditedLevel
     /// <summary>The feel profile a new level names, as the shipped ones do.</summary>
     public const string StandardFeel = "Standard";
 
+    /// <summary>The colours in play on a new level, as on most shipped ones: with the engine's three, cascades on a 9 × 9 board hardly ever end.</summary>
+    public const int NewLevelColours = 5;
+
     private readonly Stack<LevelSnapshot> _undo = new();
     private readonly Stack<LevelSnapshot> _redo = new();
     private LevelSnapshot _current;
@@ -89,7 +92,9 @@ public sealed partial class EditedLevel
     public static EditedLevel New(string path, string? openProblem = null)
     {
         var feel = File.Exists(System.IO.Path.Combine(LevelFileLoader.ShippedLevelsFolder, "Feels", StandardFeel + LevelNames.Extension)) ? StandardFeel : null;
-        return new EditedLevel(LevelFileWriter.Baseline(feel), feel, System.IO.Path.GetFullPath(path), openProblem);
+        var template = LevelFileWriter.Baseline(feel);
+        template.GetComponent<GameManager>()!.NumOfActiveType = NewLevelColours;
+        return new EditedLevel(template, feel, System.IO.Path.GetFullPath(path), openProblem);
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 namespace Bonbon.Game.Editor;
 
 /// <summary>What a run of simulated plays of a level gave.</summary>
-public sealed record SimulationSummary(int Plays, int Wins, double[] StarShares, long ScoreP10, long ScoreP50, long ScoreP90, string? Error)
+public sealed record SimulationSummary(int Plays, int Wins, double[] StarShares, long ScoreP10, long ScoreP50, long ScoreP90, string? Error, int Unfinished = 0)
 {
     /// <summary>Wins per play, 0 to 1.</summary>
     public double WinRate => Plays == 0 ? 0 : Wins / (double)Plays;

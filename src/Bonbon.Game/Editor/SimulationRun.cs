@@ -53,7 +53,9 @@ public sealed class SimulationRun
         if (Summary is not { } s) return $"Simulating… {Volatile.Read(ref _played)} of {Plays} plays";
         if (s.Error is { } error) return $"Simulation: {error}";
         var stars = s.StarShares.Length >= 4 ? $"★ {Percent(s.StarShares[1])} ★★ {Percent(s.StarShares[2])} ★★★ {Percent(s.StarShares[3])}" : "";
+        // Plays that never end (a cascade without end, a board without moves) are the designer's first worry.
+        var unfinished = s.Unfinished > 0 ? $" · {s.Unfinished} never ended" : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"Casual bot, {s.Plays} plays: wins {Percent(s.WinRate)} · {stars} · score {s.ScoreP10:N0}–{s.ScoreP90:N0} (median {s.ScoreP50:N0})");
+            $"Casual bot, {s.Plays} plays: wins {Percent(s.WinRate)} · {stars} · score {s.ScoreP10:N0}–{s.ScoreP90:N0} (median {s.ScoreP50:N0}){unfinished}");
     }
 }

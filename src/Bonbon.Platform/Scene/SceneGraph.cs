@@ -64,7 +64,7 @@ public sealed class SceneGraph
         Release(_childSnapshots, children);
     }
 
-    private static List<T> Snapshot<T>(Stack<List<T>> spare, IReadOnlyList<T> items)
+    private static List<T> Snapshot<T, TList>(Stack<List<T>> spare, TList items) where TList : IReadOnlyList<T>
     {
         var list = spare.Count > 0 ? spare.Pop() : new List<T>();
         for (var i = 0; i < items.Count; i++) list.Add(items[i]);
@@ -206,8 +206,12 @@ public sealed class SceneGraph
 
     private void Tear(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray()) Tear(child.GameObject);
-        foreach (var c in go.ComponentList.ToArray()) Retire(c);
+        var children = Snapshot(_childSnapshots, go.Transform.Children);
+        foreach (var child in children) Tear(child.GameObject);
+        Release(_childSnapshots, children);
+        var components = Snapshot(_componentSnapshots, go.ComponentList);
+        foreach (var c in components) Retire(c);
+        Release(_componentSnapshots, components);
         _runtime.Tweens.Cancel(go);
         _runtime.Routines.StopAllOwnedBy(go);
         go.SetActiveInHierarchyRaw(false);

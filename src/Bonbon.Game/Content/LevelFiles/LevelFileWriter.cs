@@ -9,7 +9,7 @@ namespace Bonbon.Game.Content.LevelFiles;
 
 /// <summary>
 /// Writes a level template back as a level file that reads like a hand-written one: only the values
-/// that differ from a fresh level of the same feel, cell arrays one board row per line (top row first),
+/// that differ from a fresh level of the same feel, cell arrays (colour weights too) one board row per line (top row first),
 /// wall arrays one slot row per line (bottom row first). Reading the text gives the same level.
 /// </summary>
 public static class LevelFileWriter
@@ -101,7 +101,7 @@ public static class LevelFileWriter
         AddKinds(members, "colorArray", layout.colorArray, w);
         var weighted = layout.colorWeight.FindLastIndex(c => c.useWeights || c.weights.Count > 0 || c.name.Length > 0) + 1;
         if (weighted > 0)
-            members.Add(("colorWeight", ListText(layout.colorWeight.Take(weighted).Select(WeightText), 2)));
+            members.Add(("colorWeight", Grid(layout.colorWeight.Take(weighted).Select(WeightText).ToArray(), w)));
         return members;
     }
 

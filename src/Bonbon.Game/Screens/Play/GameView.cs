@@ -229,9 +229,9 @@ public sealed class GameView : Component
         if (template is not null) MakeCombo(template);
     }
 
-    /// <summary>A clone of the banner template under <see cref="ComboContainer"/>, keeping its local placement.</summary>
+    /// <summary>A banner of the template under <see cref="ComboContainer"/>, keeping its local placement.</summary>
     public GameObject? MakeCombo(GameObject template) =>
-        ComboContainer is null ? null : GameObject.Instantiate(template, ComboContainer.Transform);
+        ComboContainer is null ? null : ComboText.Show(template, ComboContainer.Transform);
 
     /// <summary>Applies the level result once: records it and opens the complete or the game-over pop-up.</summary>
     public void OnGameOver()

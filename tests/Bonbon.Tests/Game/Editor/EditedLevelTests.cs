@@ -33,7 +33,7 @@ public sealed class EditedLevelTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_opens_as_a_new_empty_nine_by_nine_level_that_names_the_standard_feel()
+    public void A_missing_file_opens_as_a_new_empty_nine_by_nine_level_of_five_colours_that_names_the_standard_feel()
     {
         var level = EditedLevel.Open(Path.Combine(_folder, "Fresh.json"));
 
@@ -41,6 +41,7 @@ public sealed class EditedLevelTests : IDisposable
         Assert.All(level.Layout.panelArray, kind => Assert.Equal(0, kind));
         Assert.Null(level.Problem);
         Assert.Contains("\"feel\": \"Standard\"", level.Text);
+        Assert.Contains("\"settings\": {\n    \"NumOfActiveType\": 5\n  }", level.Text);
         Assert.DoesNotContain("layout", level.Text);
         Assert.False(level.CanUndo);
     }
@@ -132,7 +133,7 @@ public sealed class EditedLevelTests : IDisposable
         level.Paint(new Brush(BrushKind.Weight, 0, Weights: [3, 0, 1, 2, 7]), 1, 8); // cell 1 in array order; colour 5 is not in play
         level.Commit();
 
-        Assert.Contains("\"colorWeight\": [\n      {},\n      { \"useWeights\": true, \"weights\": [3, 0, 1, 2] }\n    ]", level.Text);
+        Assert.Contains("\"colorWeight\": [\n      {}, { \"useWeights\": true, \"weights\": [3, 0, 1, 2] }\n    ]", level.Text);
         Assert.Equal([3, 0, 1, 2], level.WeightsAt(1, 8));
         Assert.Null(level.Problem);
         level.Save();
@@ -154,7 +155,7 @@ public sealed class EditedLevelTests : IDisposable
         level.Commit();
 
         Assert.Equal(engine.gravityDropSpeed, level.Gm.gravityDropSpeed);
-        Assert.Equal("{\n  \"$schema\": \"level.schema.json\",\n  \"settings\": {\n    \"gemSwitchSpeed\": 0.5\n  }\n}\n", level.Text);
+        Assert.Equal("{\n  \"$schema\": \"level.schema.json\",\n  \"settings\": {\n    \"NumOfActiveType\": 5,\n    \"gemSwitchSpeed\": 0.5\n  }\n}\n", level.Text);
 
         level.SetFeel(EditedLevel.StandardFeel);
         level.Commit();

@@ -126,7 +126,7 @@ public sealed class EditorSceneTests : IDisposable
         pointer.Move(frame.CellCentre(2, 8));
         host.Step();
 
-        Assert.Contains("\"colorWeight\": [\n      {},\n      { \"useWeights\": true, \"weights\": [2, 0, 1] },\n      { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
+        Assert.Contains("\"colorWeight\": [\n      {}, { \"useWeights\": true, \"weights\": [2, 0, 1] }, { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
         Assert.DoesNotContain("colorArray", state.Level.Text);
         Assert.Equal("Cell 2,8 · basic · weights red 2, yellow 1", CellText(host));
         Assert.Null(state.Level.Problem);
@@ -136,7 +136,7 @@ public sealed class EditorSceneTests : IDisposable
         pointer.Press(frame.CellCentre(1, 8));
         pointer.Release(frame.CellCentre(1, 8));
         host.Step();
-        Assert.Contains("\"colorWeight\": [\n      {},\n      {},\n      { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
+        Assert.Contains("\"colorWeight\": [\n      {}, {}, { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
         host.Runtime.Keys.Press(Key.Save);
         host.Step();
         Assert.Equal(state.Level.Text, Bonbon.Game.Editor.EditedLevel.Open(path).Text);
@@ -214,7 +214,7 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Contains("\"pieces\": {\n    \"NormalPiece\": {\n      \"allowGravity\": false,\n      \"scorePerCube\": 70,\n      \"weights\": [0, 2]\n    }\n  }", text);
         Assert.Contains("\"LockedPanel\": {\n      \"defaultStrength\": 0\n    }", text);
         Assert.DoesNotContain("\"feel\"", text);
-        Assert.DoesNotContain("\"settings\"", text); // the feel's timings went with it
+        Assert.DoesNotContain("gemSwitchSpeed", text); // the feel's timings went with it, not written out
         Assert.Null(state.Level.Feel);
         Assert.Null(state.Level.Problem);
         host.Runtime.Keys.Press(Key.Save);
