@@ -44,7 +44,8 @@ internal static class FrameComparison
         var p99s = new List<double>();
         for (var round = 1; round <= Rounds; round++)
         {
-            var (game, plain, steps, allocated) = Round(session, recording, moves);
+            var times = Round(session, recording, moves);
+            var (game, plain, steps) = (times.Game, times.Plain, times.Steps);
             var ratio = (Percentile(game, 0.5) / Percentile(plain, 0.5), Percentile(game, 0.99) / Percentile(plain, 0.99));
             medians.Add(ratio.Item1);
             p99s.Add(ratio.Item2);
@@ -52,7 +53,10 @@ internal static class FrameComparison
                 $"round {round}: game median {Percentile(game, 0.5):F2} ms p99 {Percentile(game, 0.99):F2} ms worst {Percentile(game, 1):F2} ms, " +
                 $"plain median {Percentile(plain, 0.5):F2} ms p99 {Percentile(plain, 0.99):F2} ms worst {Percentile(plain, 1):F2} ms, " +
                 $"ratio median {ratio.Item1:F2}x p99 {ratio.Item2:F2}x; engine step median {Percentile(steps, 0.5):F3} ms p99 {Percentile(steps, 0.99):F3} ms worst {Percentile(steps, 1):F3} ms; " +
-                $"game allocation {allocated / (double)game.Length:F1} B a frame"));
+                $"game allocation {times.Allocated / (double)game.Length:F1} B a frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  median (p99) ms: game draws issued {Percentile(times.GameIssue, 0.5):F3} ({Percentile(times.GameIssue, 0.99):F3}), shown {Percentile(times.GamePresent, 0.5):F3} ({Percentile(times.GamePresent, 0.99):F3}); " +
+                $"plain draws issued {Percentile(times.PlainIssue, 0.5):F3} ({Percentile(times.PlainIssue, 0.99):F3}), shown {Percentile(times.PlainPresent, 0.5):F3} ({Percentile(times.PlainPresent, 0.99):F3})"));
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -60,13 +64,27 @@ internal static class FrameComparison
         return ExitCodes.Ok;
     }
 
-    // One game frame, then the plain loop's replay of that same frame, for every frame after the warm-up.
-    private static (double[] Game, double[] Plain, double[] Steps, long Allocated) Round(BenchSession session, DrawRecording recording, bool moves)
+    /// <summary>
+    /// A round's frame times, each sorted: the whole frame of both, the game's step, and the parts of both: issuing
+    /// the draws (the game's scene walk included) and showing the frame (the GPU's work and the swap).
+    /// </summary>
+    private sealed class RoundTimes(int frames)
     {
-        var game = new double[session.Frames];
-        var plain = new double[session.Frames];
-        var steps = new double[session.Frames];
-        long allocated = 0;
+        public readonly double[] Game = new double[frames], Plain = new double[frames], Steps = new double[frames];
+        public readonly double[] GameIssue = new double[frames], GamePresent = new double[frames];
+        public readonly double[] PlainIssue = new double[frames], PlainPresent = new double[frames];
+        public long Allocated;
+
+        public void Sort()
+        {
+            foreach (var times in (double[][])[Game, Plain, Steps, GameIssue, GamePresent, PlainIssue, PlainPresent]) Array.Sort(times);
+        }
+    }
+
+    // One game frame, then the plain loop's replay of that same frame, for every frame after the warm-up.
+    private static RoundTimes Round(BenchSession session, DrawRecording recording, bool moves)
+    {
+        var times = new RoundTimes(session.Frames);
         using var runtime = session.StartPlay();
         var play = new ShowcasePlay(runtime, moves);
         for (var frame = 0; frame < recording.Frames; frame++)
@@ -77,23 +95,27 @@ internal static class FrameComparison
             play.Step();
             var stepped = Stopwatch.GetTimestamp();
             session.Render(runtime);
+            var rendered = Stopwatch.GetTimestamp();
             session.Window.Present();
-            if (measured >= 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (measured >= 0) times.Allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             var between = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             PlainLoop.Draw(recording.Frame(frame));
+            var issued = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var end = Stopwatch.GetTimestamp();
             if (measured < 0) continue;
-            game[measured] = Stopwatch.GetElapsedTime(start, between).TotalMilliseconds;
-            plain[measured] = Stopwatch.GetElapsedTime(between, end).TotalMilliseconds;
-            steps[measured] = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
+            times.Game[measured] = Stopwatch.GetElapsedTime(start, between).TotalMilliseconds;
+            times.Plain[measured] = Stopwatch.GetElapsedTime(between, end).TotalMilliseconds;
+            times.Steps[measured] = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
+            times.GameIssue[measured] = Stopwatch.GetElapsedTime(stepped, rendered).TotalMilliseconds;
+            times.GamePresent[measured] = Stopwatch.GetElapsedTime(rendered, between).TotalMilliseconds;
+            times.PlainIssue[measured] = Stopwatch.GetElapsedTime(between, issued).TotalMilliseconds;
+            times.PlainPresent[measured] = Stopwatch.GetElapsedTime(issued, end).TotalMilliseconds;
         }
 
-        Array.Sort(game);
-        Array.Sort(plain);
-        Array.Sort(steps);
-        return (game, plain, steps, allocated);
+        times.Sort();
+        return times;
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
@@ -125,6 +147,6 @@ internal static class FrameComparison
         foreach (ref readonly var call in recording.Frame(busiest)) counts[(int)call.Kind]++;
         return $"recorded {recording.Frames} frames, {recording.Calls} draws; busiest frame {busiest}: " +
                $"{counts[(int)DrawKind.Texture]} sprites, {counts[(int)DrawKind.Text]} texts, {counts[(int)DrawKind.Ring] + counts[(int)DrawKind.Rectangle]} shapes, " +
-               $"{counts[(int)DrawKind.Blend]} blend switches";
+               $"{counts[(int)DrawKind.Blend]} blend switches, {counts[(int)DrawKind.Clip] + counts[(int)DrawKind.Unclip]} clip changes";
     }
 }

@@ -28,6 +28,15 @@ internal sealed class FrameView
         Scissor(_box.PixelsOf(x, y, width, height));
     }
 
+    /// <summary>The logical rectangle widened to the whole window pixels a <see cref="Clip"/> of it would let through.</summary>
+    public Rectangle Snapped(Rectangle logical)
+    {
+        var pixels = _box.PixelsOf(logical.X, logical.Y, logical.Width, logical.Height);
+        var topLeft = _box.ToLogical(new Vector2(pixels.X, pixels.Y));
+        var bottomRight = _box.ToLogical(new Vector2(pixels.X + pixels.Width, pixels.Y + pixels.Height));
+        return new Rectangle(topLeft, bottomRight - topLeft);
+    }
+
     /// <summary>Back to the whole frame.</summary>
     public void Unclip()
     {

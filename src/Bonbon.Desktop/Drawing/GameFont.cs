@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Bonbon.Platform.Diagnostics;
 using Bonbon.Platform.Rendering;
 using Raylib_cs;
@@ -26,7 +27,7 @@ internal sealed class GameFont : IDisposable
     private readonly bool _owned;
     private readonly TextLines _lines = new();
 
-    // The same glyphs grown into their outlines, drawn in one go; null for the pixel font, which has no glyph padding.
+    // The same glyphs grown into their outlines, drawn in one go from the fill's texture; null for the pixel font, which has no glyph padding.
     private readonly Font? _outline;
 
     private GameFont(Font font, bool owned, Font? outline)
@@ -36,6 +37,7 @@ internal sealed class GameFont : IDisposable
         _outline = outline;
     }
 
+    /// <summary>The font text is filled with.</summary>
     public Font Font { get; }
 
     /// <summary>
@@ -51,13 +53,22 @@ internal sealed class GameFont : IDisposable
     /// Uploads the <paramref name="prepared"/> font, or falls back to Raylib's pixel font when no font file
     /// could be used; every refused file is logged. Needs the window open.
     /// </summary>
-    public static GameFont Load(PreparedFont prepared, Log log)
+    public static unsafe GameFont Load(PreparedFont prepared, Log log)
     {
         foreach (var refused in prepared.Refused) log.Warning(refused);
         if (prepared.Font is not { } font) return new GameFont(Raylib.GetFontDefault(), owned: false, outline: null);
-        font.Texture = Upload(prepared.Atlas);
-        Font? outline = prepared.Outline is { } grown ? font with { Texture = Upload(grown) } : null;
-        return new GameFont(font, owned: true, outline);
+        if (prepared.Outline is not { } both)
+        {
+            font.Texture = Upload(prepared.Atlas);
+            return new GameFont(font, owned: true, outline: null);
+        }
+
+        var outlineTop = OutlineAtlas.OutlineTop(prepared.Atlas.Height);
+        Raylib.UnloadImage(prepared.Atlas);
+        font.Texture = Upload(both);
+        var recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
+        for (var i = 0; i < font.GlyphCount; i++) recs[i] = font.Recs[i] with { Y = font.Recs[i].Y + outlineTop };
+        return new GameFont(font, owned: true, font with { Recs = recs });
     }
 
     // The atlas's pixels go to the GPU; the CPU copy is freed.
@@ -113,9 +124,10 @@ internal sealed class GameFont : IDisposable
         Raylib.DrawTextPro(Font, line, anchor, origin, rotation, size, spacing, fill);
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
-        if (_outline is { } grown) Raylib.UnloadTexture(grown.Texture);
+        // The outline shares the fill's texture, which goes with the font.
+        if (_outline is { } grown) NativeMemory.Free(grown.Recs);
         if (_owned) Raylib.UnloadFont(Font);
     }
 

@@ -6,7 +6,9 @@ namespace Bonbon.Desktop.Drawing;
 /// A font's atlas with every glyph grown into its outline: the glyph laid down eight times, shifted
 /// towards each neighbour, composed as eight translucent layers would be. Drawn once in the outline's
 /// colour under the fill, it looks like the eight shifted draws it replaces, at the cost of one.
-/// The shapes grow into the padding Raylib keeps around each glyph, so the font's glyph rectangles fit as they are.
+/// The shapes grow into the padding Raylib keeps around each glyph, so the font's glyph rectangles fit as they are,
+/// moved down by <see cref="OutlineTop"/>: the outlines sit in one texture under the glyphs themselves, so a line's
+/// outline and fill go to the GPU in one batch run instead of switching textures twice a line.
 /// </summary>
 internal static class OutlineAtlas
 {
@@ -15,9 +17,16 @@ internal static class OutlineAtlas
 
     private static readonly (int X, int Y)[] Directions = [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
 
+    // Clear rows between the glyphs and their outlines, so filtering at a glyph's edge never reaches the other half.
+    private const int Gap = 4;
+
+    /// <summary>Where the outlines start in <see cref="Grow"/>'s image of an atlas <paramref name="atlasHeight"/> pixels high.</summary>
+    public static int OutlineTop(int atlasHeight) => atlasHeight + Gap;
+
     /// <summary>
-    /// The outline image for the glyph <paramref name="atlas"/> of a font <paramref name="baseSize"/> pixels high with
-    /// <paramref name="padding"/> pixels around each glyph, or null when that is too little to grow into. CPU only.
+    /// The glyph <paramref name="atlas"/> of a font <paramref name="baseSize"/> pixels high with <paramref name="padding"/>
+    /// pixels around each glyph, with every glyph's outline below it from <see cref="OutlineTop"/>; null when the padding
+    /// is too little to grow into. CPU only.
     /// </summary>
     public static unsafe Image? Grow(Image atlas, int baseSize, int padding)
     {
@@ -41,8 +50,14 @@ internal static class OutlineAtlas
             }
         });
 
-        grown.CopyTo(new Span<byte>(image.Data, grown.Length));
-        return image;
+        Raylib.UnloadImage(image);
+        var outlineTop = OutlineTop(height);
+        var both = Raylib.GenImageColor(width, outlineTop + height, Color.White with { A = 0 });
+        Raylib.ImageFormat(ref both, PixelFormat.UncompressedGrayAlpha);
+        var pixels = new Span<byte>(both.Data, width * (outlineTop + height) * 2);
+        source.CopyTo(pixels);
+        grown.CopyTo(pixels[(outlineTop * width * 2)..]);
+        return both;
     }
 
     // The atlas's alpha at a point between pixels, blended from the four around it; nothing outside.

@@ -32,7 +32,7 @@ internal sealed unsafe class PreparedFont
     /// <summary>The glyph atlas, grey with alpha, as Raylib makes it.</summary>
     public Image Atlas { get; }
 
-    /// <summary>The atlas grown into its outline; null when there is no font.</summary>
+    /// <summary>The atlas with its glyphs grown into outlines below them (see <see cref="OutlineAtlas.Grow"/>); null when there is no font.</summary>
     public Image? Outline { get; }
 
     /// <summary>Why font files were passed over, one warning each, for the log.</summary>

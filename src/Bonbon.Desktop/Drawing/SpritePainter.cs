@@ -34,6 +34,50 @@ internal sealed class SpritePainter(TextureLibrary textures)
     }
 
     /// <summary>
+    /// Draws the part of the sprite <see cref="Draw"/> would draw that lies inside <paramref name="within"/> as one cut quad,
+    /// with no scissor to break the batch. False, with nothing drawn, for a turned sprite or one without a picture.
+    /// </summary>
+    public bool TryDrawWithin(string key, Vector2 centre, Vector2 size, float rotation, Color tint, Rectangle within)
+    {
+        Look.Apply(ref key, ref tint);
+        if (rotation != 0 || !textures.TryGet(key, out var texture)) return false;
+        if (Cut(centre, size, texture.Width, texture.Height, within) is { } cut) DrawTexture(texture, cut.Source, cut.Dest, Vector2.Zero, 0, tint);
+        return true;
+    }
+
+    /// <summary>
+    /// The part inside <paramref name="within"/> of an unturned sprite centred on <paramref name="centre"/>, <paramref name="size"/>
+    /// large (a negative side mirrors it), from a picture of the given size: the picture's rectangle as Raylib takes it
+    /// (a mirrored side with a negative length) and where it lands; null when none of it is inside.
+    /// </summary>
+    public static (Rectangle Source, Rectangle Dest)? Cut(Vector2 centre, Vector2 size, int pictureWidth, int pictureHeight, Rectangle within)
+    {
+        var width = MathF.Abs(size.X);
+        var height = MathF.Abs(size.Y);
+        var left = centre.X - width / 2f;
+        var top = centre.Y - height / 2f;
+        var x0 = MathF.Max(left, within.X);
+        var x1 = MathF.Min(left + width, within.X + within.Width);
+        var y0 = MathF.Max(top, within.Y);
+        var y1 = MathF.Min(top + height, within.Y + within.Height);
+        if (x1 <= x0 || y1 <= y0) return null;
+        var (sourceX, sourceWidth) = Stretch(size.X < 0, pictureWidth, (x0 - left) / width, (x1 - left) / width);
+        var (sourceY, sourceHeight) = Stretch(size.Y < 0, pictureHeight, (y0 - top) / height, (y1 - top) / height);
+        return (new Rectangle(sourceX, sourceY, sourceWidth, sourceHeight), new Rectangle(x0, y0, x1 - x0, y1 - y0));
+    }
+
+    // The stretch from share from to share to across a picture side, as Raylib takes a source side:
+    // a mirrored side runs backwards and is given with a negative length.
+    private static (float Start, float Length) Stretch(bool mirrored, float length, float from, float to)
+    {
+        var start = mirrored ? length : 0f;
+        var end = mirrored ? 0f : length;
+        var a = start + from * (end - start);
+        var b = start + to * (end - start);
+        return (MathF.Min(a, b), b - a);
+    }
+
+    /// <summary>
     /// Draws the left <paramref name="share"/> (0..1) of the sprite's picture stretched over <paramref name="rect"/>,
     /// so a bar that fills up shows its picture cut, not squeezed.
     /// </summary>

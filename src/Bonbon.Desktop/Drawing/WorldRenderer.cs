@@ -95,9 +95,16 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
         var reach = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y));
         if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > screen.Width || centre.Y - reach > screen.Height) return;
         blending.Use(renderer.Additive);
-        var masked = BoardEdgeMask.Begin(renderer, camera, screen, view);
-        painter.Draw(sprite.Key, centre, size, -renderer.Transform.Rotation, renderer.Color.ToColor());
-        if (masked) BoardEdgeMask.End(view);
+        var rotation = -renderer.Transform.Rotation;
+        var tint = renderer.Color.ToColor();
+        if (BoardEdgeMask.Shown(renderer, camera, screen) is not { } shown) painter.Draw(sprite.Key, centre, size, rotation, tint);
+        else if (!painter.TryDrawWithin(sprite.Key, centre, size, rotation, tint, view.Snapped(shown)))
+        {
+            // A scissor flushes the batch, so it is only for what a cut quad cannot show.
+            view.Clip(shown.X, shown.Y, shown.Width, shown.Height);
+            painter.Draw(sprite.Key, centre, size, rotation, tint);
+            view.Unclip();
+        }
     }
 
     private void DrawLabel(TextLabel label, Vector2 anchor, float ppu)
