@@ -42,7 +42,7 @@ public sealed class ComboPopUp : Component
         Transform.LocalScale = Vector3.Zero;
     }
 
-    // Centred under the lowest cell, a little more than a cell below it.
+    // Centred under the lowest cell, far enough below it that the two lines at their elastic peak clear its bottom edge.
     private static Vector3 BelowBoard(GameManager gm, float z)
     {
         float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue;
@@ -53,6 +53,6 @@ public sealed class ComboPopUp : Component
             right = MathF.Max(right, cell.position.X);
             bottom = MathF.Min(bottom, cell.position.Y);
         }
-        return left > right ? new Vector3(gm.Transform.Position.X, gm.Transform.Position.Y, z) : new Vector3((left + right) / 2, bottom - 1.4f * gm.size, z);
+        return left > right ? new Vector3(gm.Transform.Position.X, gm.Transform.Position.Y, z) : new Vector3((left + right) / 2, bottom - 1.8f * gm.size, z);
     }
 }
