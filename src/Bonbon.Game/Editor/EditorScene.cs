@@ -20,7 +20,7 @@ public static class EditorScene
     public const string SceneName = "Editor";
 
     // Canvas layout, in pixels of the 720 × 1280 canvas.
-    private static readonly Vector2 BoardCentre = new(360, 458);
+    private static readonly Vector2 BoardCentre = new(360, 444);
     private static readonly Vector2 BoardSize = new(680, 576);
     private const float PaletteTop = 850;
     private const float Swatch = 62;
@@ -61,10 +61,11 @@ public static class EditorScene
         board.AreaSize = BoardSize;
         board.Refresh();
 
-        Panel(root, "Verdict", new Vector2(360, 804), new Vector2(704, 84));
-        var verdict = Text(root, "Problem", new Vector2(24, 778), new Vector2(672, 26), "", 18, Ink, TextAlign.Left);
-        var cell = Text(root, "Cell", new Vector2(24, 802), new Vector2(672, 24), "", 16, Ink, TextAlign.Left);
-        var simulation = Text(root, "Simulation", new Vector2(24, 826), new Vector2(672, 24), "", 16, Dim, TextAlign.Left);
+        Panel(root, "Verdict", new Vector2(360, 797), new Vector2(704, 98));
+        var verdict = Text(root, "Problem", new Vector2(24, 762), new Vector2(672, 24), "", 18, Ink, TextAlign.Left);
+        var cell = Text(root, "Cell", new Vector2(24, 785), new Vector2(672, 22), "", 16, Ink, TextAlign.Left);
+        var simulation = Text(root, "Simulation", new Vector2(24, 807), new Vector2(672, 22), "", 16, Dim, TextAlign.Left);
+        var scores = Text(root, "Simulation scores", new Vector2(24, 828), new Vector2(672, 22), "", 16, Dim, TextAlign.Left);
         var bar = UIRect.Create(root, "Simulation progress", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(8, 843), new Vector2(704, 4));
         var progress = bar.GameObject.AddComponent<UIImage>();
         progress.Color = Selected;
@@ -115,7 +116,7 @@ public static class EditorScene
 
         canvas.GameObject.AddComponent<EditorKeys>().State = state;
         canvas.GameObject.AddComponent<EditorLabels>().Set(state, board, title, verdict, cell, strength, hint, strengthTools, stackTool);
-        canvas.GameObject.AddComponent<SimulationLabel>().Set(state, simulation, progress);
+        canvas.GameObject.AddComponent<SimulationLabel>().Set(state, simulation, scores, progress);
     }
 
     // A tab shows its page and hides the others; it is lit while its page shows.
@@ -275,15 +276,18 @@ public static class EditorScene
     private sealed class SimulationLabel : Component
     {
         private EditorState _state = null!;
-        private UIText _text = null!;
+        private UIText _text = null!, _scores = null!;
         private UIImage _bar = null!;
 
-        public void Set(EditorState state, UIText text, UIImage bar) => (_state, _text, _bar) = (state, text, bar);
+        public void Set(EditorState state, UIText text, UIText scores, UIImage bar) => (_state, _text, _scores, _bar) = (state, text, scores, bar);
 
         protected override void Update()
         {
             var run = _state.Simulation;
             _text.Text = run?.Describe() ?? "Simulate plays the level 200 times with a casual bot.";
+            _scores.Text = run?.DescribeScores() ?? "";
+            // A result stands out from the hint and the progress.
+            _text.Color = _scores.Color = run?.Summary is not null ? Ink : Dim;
             _bar.FillAmount = run is { IsDone: false } ? run.Progress : 0;
         }
     }

@@ -321,7 +321,8 @@ public sealed class EditorSceneTests : IDisposable
 
         Assert.Equal(state.Level.Text, simulator.LevelText); // the level as it stood was played
         Assert.Equal(1f, run.Progress);
-        Assert.Equal("Casual bot, 200 plays: wins 50% · ★ 20% ★★ 20% ★★★ 10% · score 1,000–9,000 (median 5,000)", run.Describe());
+        Assert.Equal("Casual bot, 200 plays: wins 50% · ★ 20%  ★★ 20%  ★★★ 10%", run.Describe());
+        Assert.Equal("Scores 1,000 to 9,000 (10th to 90th percentile), median 5,000 · 3 plays never ended", run.DescribeScores());
     }
 
     private sealed class GatedSimulator(ManualResetEventSlim gate) : ILevelSimulator
@@ -333,7 +334,7 @@ public sealed class EditorSceneTests : IDisposable
             LevelText = File.ReadAllText(levelFile);
             gate.Wait();
             for (var i = 0; i < plays; i++) onPlayed();
-            return new SimulationSummary(plays, plays / 2, [0.5, 0.2, 0.2, 0.1], 1000, 5000, 9000, null);
+            return new SimulationSummary(plays, plays / 2, [0.5, 0.2, 0.2, 0.1], 1000, 5000, 9000, null, Unfinished: 3);
         }
     }
 }
