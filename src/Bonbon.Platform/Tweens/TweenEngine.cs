@@ -256,7 +256,9 @@ public sealed class TweenEngine
             var t = _active[read];
             if (t.IsActive)
             {
-                _active[write++] = t;
+                // Storing a reference costs a write barrier: only once something before it went.
+                if (write != read) _active[write] = t;
+                write++;
                 continue;
             }
             t.Target?.DrivingTweens!.Remove(t);
