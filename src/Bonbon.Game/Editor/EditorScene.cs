@@ -73,16 +73,19 @@ public static class EditorScene
 
         Panel(root, "Palette", new Vector2(360, 1065), new Vector2(720, 430));
         var paint = UIRect.Stretch(root, "Paint page").GameObject;
-        var settings = UIRect.Stretch(root, "Settings page").GameObject;
-        SettingsPage.Build(settings, state, PaletteTop + 70);
+        var boardPage = UIRect.Stretch(root, "Board page").GameObject;
+        SettingsPage.BuildBoard(boardPage, state, PaletteTop + 70);
+        var goals = UIRect.Stretch(root, "Goals page").GameObject;
+        SettingsPage.BuildGoals(goals, state, PaletteTop + 70);
         var kinds = UIRect.Stretch(root, "Kinds page").GameObject;
         KindsPage.Build(kinds, state, PaletteTop + 90);
-        GameObject[] pages = [paint, settings, kinds];
-        Tab(root, "Paint", new Vector2(90, PaletteTop + 30), paint, pages);
-        Tab(root, "Settings", new Vector2(225, PaletteTop + 30), settings, pages);
-        Tab(root, "Kinds", new Vector2(360, PaletteTop + 30), kinds, pages);
-        settings.SetActive(false);
-        kinds.SetActive(false);
+        GameObject[] pages = [paint, boardPage, goals, kinds];
+        string[] names = ["Paint", "Board", "Goals", "Kinds"];
+        for (var p = 0; p < pages.Length; p++)
+        {
+            Tab(root, names[p], new Vector2(81 + p * 117, PaletteTop + 30), pages[p], pages);
+            pages[p].SetActive(p == 0);
+        }
         root = paint;
         var y = PaletteTop + 90;
         Caption(root, "Panels", y);
@@ -112,7 +115,7 @@ public static class EditorScene
         SettingsPage.Stepper(strengthTools, "Strength +", new Vector2(456, y), 1, () => state.Brush = state.Brush with { Strength = Math.Min(LevelFields.MaxStrength, state.Brush.Strength + 1) });
         var stackTool = UIRect.Stretch(root, "Stack tool").GameObject;
         Switch(stackTool, "Stack", new Vector2(560, y), () => state.Brush.Stack, () => state.Brush = state.Brush with { Stack = !state.Brush.Stack });
-        var hint = Text(root, "Hint", new Vector2(446, PaletteTop + 30), new Vector2(260, 40), "", 15, Dim, TextAlign.Right);
+        var hint = Text(root, "Hint", new Vector2(496, PaletteTop + 30), new Vector2(212, 40), "", 14, Dim, TextAlign.Right);
 
         canvas.GameObject.AddComponent<EditorKeys>().State = state;
         canvas.GameObject.AddComponent<EditorLabels>().Set(state, board, title, verdict, cell, strength, hint, strengthTools, stackTool);
@@ -122,7 +125,7 @@ public static class EditorScene
     // A tab shows its page and hides the others; it is lit while its page shows.
     private static void Tab(GameObject root, string label, Vector2 centre, GameObject page, GameObject[] pages)
     {
-        var rect = UIRect.Create(root, label + " tab", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(130, 44));
+        var rect = UIRect.Create(root, label + " tab", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(112, 44));
         var face = rect.GameObject.AddComponent<UIImage>();
         PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 22, Ink);
         PlayUi.Clickable(rect.GameObject, () =>
@@ -254,9 +257,9 @@ public static class EditorScene
             strength += brush.Kind is BrushKind.Panel or BrushKind.Wall ? $", strength {(brush.Strength == 0 ? "default" : brush.Strength.ToString())}" : "";
             var name = BrushName(brush);
             _strength.Text = char.ToUpperInvariant(name[0]) + name[1..] + strength;
-            _hint.Text = brush.Kind == BrushKind.Weight ? "Colour: click +1, right-click –1"
+            _hint.Text = brush.Kind == BrushKind.Weight ? "Tile: click +1, right-click –1"
                 : brush.Kind == BrushKind.Panel && brush.Stack ? "Right-click lifts the top layer"
-                : brush.Kind == BrushKind.Wall ? "Click an edge · right-click cycles" : "Drag paints · right-click cycles";
+                : brush.Kind == BrushKind.Wall ? "Click edges · right-click cycles" : "Drag paints · right-click cycles";
             _strengthTools.SetActive(brush.Kind is BrushKind.Panel or BrushKind.Wall);
             _stackTool.SetActive(brush.Kind == BrushKind.Panel);
         }
@@ -268,7 +271,7 @@ public static class EditorScene
         BrushKind.Piece => brush.Number == 0 ? "no piece" : KindTable.Pieces[brush.Number].Label,
         BrushKind.Colour => brush.Number == 0 ? "no colour group" : $"colour group {brush.Number}",
         BrushKind.Wall => brush.Number == 0 ? "no wall" : "wall",
-        BrushKind.Weight => brush.Weights is { Count: > 0 } table ? "weights " + CellSummary.Weights(table) : "no weights (takes a cell's off)",
+        BrushKind.Weight => brush.Weights is { Count: > 0 } table ? "start weights " + CellSummary.Weights(table) : "no start weights (takes a cell's off)",
         _ => brush.Number == 0 ? "not a goal" : "treasure goal",
     };
 

@@ -34,13 +34,19 @@ public sealed class ComboPopUp : Component
         Runtime.Tweens.Cancel(GameObject);
         Transform.LocalScale = Vector3.Zero;
         if (KeloUtils.gm is { } gm) Transform.Position = BelowBoard(gm, Transform.Position.Z);
-        if (combotxt is not null) combotxt.Text = "Combo\n" + num;
+        if (combotxt is not null) combotxt.Text = Text(num);
         Runtime.Tweens.Scale(GameObject, newSize, 0.5f).SetEase(Ease.OutElastic);
         yield return Wait.Seconds(0.5f);
         Runtime.Tweens.Scale(GameObject, oriScale, 0.5f).SetEase(Ease.OutElastic);
         yield return Wait.Seconds(1f);
         Transform.LocalScale = Vector3.Zero;
     }
+
+    // The banner's text for each count yet seen, made once.
+    private static readonly string?[] Texts = new string?[64];
+
+    private static string Text(int num) =>
+        num is >= 0 and < 64 ? Texts[num] ??= "Combo\n" + num : "Combo\n" + num;
 
     // Centred under the lowest cell, far enough below it that the two lines at their elastic peak clear its bottom edge.
     private static Vector3 BelowBoard(GameManager gm, float z)

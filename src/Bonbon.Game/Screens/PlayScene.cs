@@ -36,6 +36,7 @@ public static class PlayScene
         var gm = level.GetComponent<GameManager>()!;
         // The start pop-up's Play starts the level.
         wc.startGameImmediately = false;
+        if (wc.isTreasureGame) level.AddComponent<Presentation.TreasureExits>();
         FitCamera(runtime, gm);
         backdrop.Transform.Position = new Vector3(runtime.Camera.Position, 100);
         backdrop.AddComponent<SpriteRenderer>().Sprite = Backdrop.Sprite(runtime);

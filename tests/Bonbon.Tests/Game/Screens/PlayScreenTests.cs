@@ -347,4 +347,27 @@ public class PlayScreenTests
         Assert.EndsWith("…", text);
         Assert.True(PlayUi.TextWidth(text, size) <= 244);
     }
+    [Fact]
+    public void A_treasure_level_marks_each_goal_cell_with_an_arrow_on_its_lower_edge_and_other_levels_show_none()
+    {
+        var (host, view) = Open("DemoGoalTreasure");
+        using (host)
+        {
+            var (gm, wc) = (view.GM!, view.WC!);
+            var exits = gm.GetComponent<Bonbon.Game.Presentation.TreasureExits>()!;
+            Assert.Equal(wc.treasureGoal.Count, exits.Arrows.Count);
+            for (var k = 0; k < exits.Arrows.Count; k++)
+            {
+                var cell = gm.board[(int)wc.treasureGoal[k].X, (int)wc.treasureGoal[k].Y].position;
+                var at = exits.Arrows[k].Transform.Position;
+                Assert.Equal(cell.X, at.X, 3);
+                Assert.Equal(cell.Y - gm.size / 2, at.Y, 3);
+                // Behind the pieces, in front of the tiles.
+                Assert.True(at.Z > cell.Z && at.Z < cell.Z + 5);
+            }
+        }
+
+        var (other, otherView) = Open("Map1Level1");
+        using (other) Assert.Null(otherView.GM!.GetComponent<Bonbon.Game.Presentation.TreasureExits>());
+    }
 }
