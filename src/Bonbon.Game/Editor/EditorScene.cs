@@ -271,7 +271,7 @@ public static class EditorScene
         BrushKind.Piece => brush.Number == 0 ? "no piece" : KindTable.Pieces[brush.Number].Label,
         BrushKind.Colour => brush.Number == 0 ? "no colour group" : $"colour group {brush.Number}",
         BrushKind.Wall => brush.Number == 0 ? "no wall" : "wall",
-        BrushKind.Weight => brush.Weights is { Count: > 0 } table ? "weights " + CellSummary.Weights(table) : "no weights (takes a cell's off)",
+        BrushKind.Weight => brush.Weights is { Count: > 0 } table ? "start weights " + CellSummary.Weights(table) : "no start weights (takes a cell's off)",
         _ => brush.Number == 0 ? "not a goal" : "treasure goal",
     };
 

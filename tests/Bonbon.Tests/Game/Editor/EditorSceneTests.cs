@@ -128,7 +128,7 @@ public sealed class EditorSceneTests : IDisposable
 
         Assert.Contains("\"colorWeight\": [\n      {}, { \"useWeights\": true, \"weights\": [2, 0, 1] }, { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
         Assert.DoesNotContain("colorArray", state.Level.Text);
-        Assert.Equal("Cell 2,8 · basic · weights red 2, yellow 1", CellText(host));
+        Assert.Equal("Cell 2,8 · basic · start weights red 2, yellow 1", CellText(host));
         Assert.Null(state.Level.Problem);
 
         // The empty table ("none") takes one cell's weights off again.
