@@ -31,6 +31,19 @@ public static partial class BoundedFile
         }
     }
 
+    /// <summary>
+    /// True when what stands at <paramref name="path"/> itself (a link is not followed) is a folder, device,
+    /// pipe or socket; false for a regular file, a link, or nothing.
+    /// </summary>
+    public static unsafe bool IsSpecial(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return Directory.Exists(path);
+        var record = stackalloc byte[StatxBytes];
+        if (statx(CurrentFolder, path, NoFollow, StatxType, record) != 0) return false;
+        var type = *(ushort*)(record + StatxModeOffset) & FileTypeMask;
+        return type is not (RegularFile or SymbolicLink);
+    }
+
     private static FileRead ReadUpTo(Stream stream, int limit)
     {
         using var bytes = new MemoryStream();
@@ -84,6 +97,9 @@ public static partial class BoundedFile
     private const int StatxModeOffset = 28;
     private const int FileTypeMask = 0xF000;
     private const int RegularFile = 0x8000;
+    private const int SymbolicLink = 0xA000;
+    private const int CurrentFolder = -100;
+    private const int NoFollow = 0x100;
 
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags);
