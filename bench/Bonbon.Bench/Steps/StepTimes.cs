@@ -57,6 +57,8 @@ internal static class StepTimes
     private static (double First, double[] Steps, int WorstFrame, string End) Round(string level, int frames, double over)
     {
         using var host = new HeadlessHost(1);
+        // As in the window: garbage is collected once the board is built.
+        host.Runtime.CollectAfterLoading = true;
         BonbonGame.Start(host.Runtime, new GameOptions { Level = BigBoards.Resolve(level), AutoPlay = ShowcasePlay.StartAtOnce });
         var showcase = new ShowcasePlay(host.Runtime);
         var steps = new double[frames];

@@ -97,6 +97,7 @@ public sealed class DesktopHost(DesktopOptions options)
                     Device = new DesktopDevice(log),
                     Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
                 });
+                started.CollectAfterLoading = true;
                 if (soundsFirst) AddSounds(started);
                 BonbonGame.Start(started, game);
                 return started;
