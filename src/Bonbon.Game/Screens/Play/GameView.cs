@@ -47,6 +47,7 @@ public sealed class GameView : Component
     public CompletePopup? CompletePopup;
     public GameObject? Combo1Template, Combo2Template, Combo3Template, Combo4Template;
     public GameObject? ComboContainer;
+    public EndBanner? EndBanner;
 
     /// <summary>Colour of a met colour goal's count.</summary>
     public static readonly Tint CollectedColour = new(178 / 255f, 1f, 0f);
@@ -232,6 +233,7 @@ public sealed class GameView : Component
     /// <summary>Shows the banner the ended combo earns.</summary>
     public void onEndComboListener(int combo)
     {
+        if (EndBanner is { IsShowing: true }) return;
         var template = ComboBanner(combo) switch
         {
             4 => Combo4Template,
