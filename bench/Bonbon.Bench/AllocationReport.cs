@@ -53,7 +53,8 @@ internal static class AllocationReport
 
     private static ShowcasePlay LargeBoard(HeadlessHost host, int size)
     {
-        var json = $$"""{ "settings": { "boardWidth": {{size}}, "boardHeight": {{size}}, "NumOfActiveType": 5, "eliminatePreStartMatch": true } }""";
+        // Set up as the shipped levels are: the standard feel, pieces and effects from pools.
+        var json = $$"""{ "feel": "Standard", "settings": { "usingObjectPool": true, "boardWidth": {{size}}, "boardHeight": {{size}}, "NumOfActiveType": 5, "eliminatePreStartMatch": true } }""";
         var loaded = LevelFileLoader.Parse(json, $"{size} x {size} board");
         if (loaded.Template is null) throw new InvalidOperationException(loaded.Error);
         GameObject.Instantiate(loaded.Template);

@@ -17,16 +17,22 @@ namespace Bonbon.Bench.Steps;
 /// </summary>
 internal static class StepTimes
 {
-    /// <summary>steps [N] [--rounds R] [--level NAME ...]: N frames a round (600 unless given), R rounds (3).</summary>
+    /// <summary>
+    /// steps [N] [--rounds R] [--level NAME ...] [--over MS]: N frames a round (600 unless given), R rounds (3).
+    /// With --over, each step longer than MS goes to standard error as "over level frame start end ms", the
+    /// start and end in Stopwatch ticks (the monotonic clock on Linux, to pick those steps out of a profile).
+    /// </summary>
     public static int Run(string[] args)
     {
         var frames = 600;
         var rounds = 3;
+        var over = double.MaxValue;
         var levels = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) levels.Add(args[++i]);
             else if (args[i] == "--rounds" && i + 1 < args.Length) rounds = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--over" && i + 1 < args.Length) over = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
         }
 
@@ -36,7 +42,7 @@ internal static class StepTimes
         {
             for (var round = 1; round <= rounds; round++)
             {
-                var (first, steps, worstFrame, end) = Round(level, frames);
+                var (first, steps, worstFrame, end) = Round(level, frames, over);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{level} round {round}{(cold ? " (cold)" : "")}: first step {first:F1} ms, then step median {Percentile(steps, 0.5):F3} ms p99 {Percentile(steps, 0.99):F3} ms " +
                     $"worst {Percentile(steps, 1):F3} ms (frame {worstFrame}); {end}"));
@@ -48,9 +54,11 @@ internal static class StepTimes
     }
 
     // The first step builds the board (the level's loading); the play's steps follow it.
-    private static (double First, double[] Steps, int WorstFrame, string End) Round(string level, int frames)
+    private static (double First, double[] Steps, int WorstFrame, string End) Round(string level, int frames, double over)
     {
         using var host = new HeadlessHost(1);
+        // As in the window: garbage is collected once the board is built.
+        host.Runtime.CollectAfterLoading = true;
         BonbonGame.Start(host.Runtime, new GameOptions { Level = BigBoards.Resolve(level), AutoPlay = ShowcasePlay.StartAtOnce });
         var showcase = new ShowcasePlay(host.Runtime);
         var steps = new double[frames];
@@ -65,6 +73,8 @@ internal static class StepTimes
             showcase.Step();
             steps[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (frame > 0 && steps[frame] > steps[worstFrame]) worstFrame = frame;
+            if (steps[frame] > over)
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"over {level} {frame} {start} {Stopwatch.GetTimestamp()} {steps[frame]:F2}"));
             var pause = GC.GetTotalPauseDuration() - paused;
             if (pause <= longestPause) continue;
             longestPause = pause;

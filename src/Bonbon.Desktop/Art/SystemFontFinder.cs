@@ -33,10 +33,13 @@ public static class SystemFontFinder
     /// The font files that exist, in order of preference (the one named by <see cref="ChosenFontVariable"/>
     /// first); the host takes the first that loads, else Raylib's built-in font.
     /// </summary>
-    public static IEnumerable<string> Existing()
+    public static IEnumerable<string> Existing() => ToTry().Where(File.Exists);
+
+    /// <summary>The font named by <see cref="ChosenFontVariable"/>, whatever it is (a missing one is to be said), then the system's that exist.</summary>
+    public static IEnumerable<string> ToTry()
     {
         var chosen = Environment.GetEnvironmentVariable(ChosenFontVariable);
-        var candidates = string.IsNullOrEmpty(chosen) ? Candidates : Candidates.Prepend(chosen);
-        return candidates.Where(File.Exists);
+        var existing = Candidates.Where(File.Exists);
+        return string.IsNullOrEmpty(chosen) ? existing : existing.Prepend(chosen);
     }
 }

@@ -3,7 +3,7 @@ using static Bonbon.Desktop.Art.ShadeMath;
 
 namespace Bonbon.Desktop.Art;
 
-/// <summary>Treasures the player brings down: a golden cherry pair, an acorn and a gift box.</summary>
+/// <summary>Treasures the player brings down: a golden cherry pair, an acorn and a gift box; and the arrow where they leave.</summary>
 internal static class TreasureArt
 {
     public static IEnumerable<SpriteRecipe> Recipes()
@@ -11,6 +11,19 @@ internal static class TreasureArt
         yield return new SpriteRecipe("treasure.0", 128, 128, Cherry);
         yield return new SpriteRecipe("treasure.1", 128, 128, Acorn);
         yield return new SpriteRecipe("treasure.2", 128, 128, Gift);
+        yield return new SpriteRecipe(Game.Content.SpriteKeys.TreasureExit, 128, 128, Exit);
+    }
+
+    // A glossy green arrow pointing down, out of the board (the canvas's y runs down).
+    private static void Exit(Canvas canvas)
+    {
+        Func<Vector2, float> arrow = p => MathF.Min(
+            Sdf.RoundedBox(p - new Vector2(0f, -0.32f), new Vector2(0.2f, 0.34f), 0.08f),
+            Sdf.Polygon(p, [new(-0.66f, -0.06f), new(0.66f, -0.06f), new(0f, 0.72f)]) - 0.08f);
+        var m = new Material { Base = Hex(0x5BD35B), Outline = Hex(0x1F7A2C), Bevel = 0.3f, OutlineWidth = 3f * canvas.Pixel, GlossStrength = 0.6f };
+        canvas.Fringe = m.Outline;
+        CandyArt.GroundShadow(canvas, arrow, m.Outline);
+        Glossy.Paint(canvas, arrow, m);
     }
 
     private static readonly Material Gold = new()

@@ -42,10 +42,15 @@ internal sealed unsafe class PreparedFont
     public static PreparedFont Make(int size, int[] codepoints)
     {
         var refused = new List<string>();
-        foreach (var path in SystemFontFinder.Existing())
+        foreach (var path in SystemFontFinder.ToTry())
         {
             var read = BoundedFile.Read(path, MaxFontBytes);
-            var problem = read.Bytes is { } bytes ? FontFileCheck.Problem(bytes) : $"the file {read.Reason}";
+            var problem = read.Bytes is { } bytes ? FontFileCheck.Problem(bytes) : read.Problem switch
+            {
+                FileProblem.Missing => "there is no such file",
+                FileProblem.Folder => "it is a folder",
+                _ => $"the file {read.Reason}",
+            };
             // Raylib reads only these two kinds from memory.
             if (problem is null && Path.GetExtension(path).ToLowerInvariant() is not (".ttf" or ".otf")) problem = "Raylib could not read it";
             // Drawn from the bytes that were checked, so the file cannot change in between.

@@ -43,20 +43,17 @@ public sealed class DesktopHost(DesktopOptions options)
         var soundsLater = options.Level is null && options.Replay is null && options.BenchFrames is null;
         Task<IReadOnlyDictionary<string, SoundClip>>? clips = soundsLater ? null : Task.Run(ProceduralSound.GenerateAll);
         Task MakeSounds() => clips ??= Task.Run(ProceduralSound.GenerateAll);
-        if (!DisplayCheck.CanOpenWindow(out var problem))
-        {
-            Console.Error.WriteLine(problem);
-            return ExitCodes.CannotStart;
-        }
+        // The sound device opens while the display is checked: neither needs the other, and both take a while.
+        // It is open before the window, so the two never start at once (they share Raylib's log).
+        var soundDevice = Task.Run(OpenSoundDevice);
+        var log = new Log { Sink = ConsoleLog.Write };
+        if (!DisplayCheck.CanOpenWindow(out var problem)) return CannotStart(problem, soundDevice, log);
 
         ReplayFile? replay = null;
         if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var unreadable)) is null)
-        {
-            Console.Error.WriteLine($"Bonbon: {unreadable}");
-            return ExitCodes.CannotStart;
-        }
+            return CannotStart($"Bonbon: {unreadable}", soundDevice, log);
 
-        var log = new Log { Sink = ConsoleLog.Write };
+        var audioReady = soundDevice.GetAwaiter().GetResult();
         var screenshot = options.ScreenshotPath is { } path ? Path.GetFullPath(path) : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -64,13 +61,9 @@ public sealed class DesktopHost(DesktopOptions options)
         WaitBeforeWindow(log);
         var opened = DesktopWindow.Open(options.WindowSize, uncapped: bench);
         DisplayCheck.Release();
-        if (opened is not { } window)
-        {
-            Console.Error.WriteLine("Bonbon could not open its window: the graphics device did not start (Raylib says why above).");
-            return ExitCodes.CannotStart;
-        }
+        if (opened is not { } window) return CannotStart("Bonbon could not open its window: the graphics device did not start (Raylib says why above).", soundDevice, log);
 
-        var audioReady = OpenSoundDevice(log);
+        if (!audioReady) log.Info("No sound device could be opened: the game runs silent.");
         TextureLibrary? textures = null;
         GameFont? font = null;
         SoundLibrary? sounds = null;
@@ -104,6 +97,7 @@ public sealed class DesktopHost(DesktopOptions options)
                     Device = new DesktopDevice(log),
                     Audio = sounds is null ? null : _ => new RaylibAudioBackend(sounds, log),
                 });
+                started.CollectAfterLoading = true;
                 if (soundsFirst) AddSounds(started);
                 BonbonGame.Start(started, game);
                 return started;
@@ -250,15 +244,21 @@ public sealed class DesktopHost(DesktopOptions options)
             log.Warning("The sound device did not close (the sound server may have stopped); leaving it as it is.");
     }
 
-    private static bool OpenSoundDevice(Log log)
+    private static bool OpenSoundDevice()
     {
-        // Without a device both ALSA and Raylib explain at length; the game's own line below says it once.
+        // Without a device both ALSA and Raylib explain at length; the game's own line says it once.
         AlsaMessages.Silence();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return true;
-        log.Info("No sound device could be opened: the game runs silent.");
-        return false;
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    // Says why the game cannot start, in one line, once the sound device opened beside the check is closed again.
+    private static int CannotStart(string line, Task<bool> soundDevice, Log log)
+    {
+        if (soundDevice.GetAwaiter().GetResult()) CloseSoundDevice(null, log);
+        Console.Error.WriteLine(line);
+        return ExitCodes.CannotStart;
     }
 }

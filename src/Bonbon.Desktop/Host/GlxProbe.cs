@@ -22,6 +22,8 @@ internal static unsafe partial class GlxProbe
     private const int GlxContextMinorVersion = 0x2092;
     private const int GlxContextProfileMask = 0x9126;
     private const int GlxContextCoreProfileBit = 0x1;
+    private const int GlxRendererCoreProfileVersionMesa = 0x818B;
+    private const string TooOld = "the OpenGL driver cannot make an OpenGL 3.3 context (too old, or it failed to load)";
 
     private static int _xErrors;
 
@@ -55,6 +57,13 @@ internal static unsafe partial class GlxProbe
         int count;
         var configs = glXChooseFBConfig(display, XDefaultScreen(display), configAttributes, &count);
         if (configs == IntPtr.Zero || count == 0) return "the display offers no double-buffered OpenGL colour format";
+        // Mesa tells the newest core version it makes without one being made: a trial context costs the window's start
+        // tens of milliseconds more on a software renderer. Other drivers are asked the long way.
+        if (MesaCoreVersion(display) is { } version)
+        {
+            XFree(configs);
+            return version.Major > 3 || (version.Major == 3 && version.Minor >= 3) ? null : TooOld;
+        }
 
         int* contextAttributes = stackalloc int[]
         {
@@ -70,11 +79,24 @@ internal static unsafe partial class GlxProbe
         if (context == IntPtr.Zero || _xErrors > 0)
         {
             if (context != IntPtr.Zero) glXDestroyContext(display, context);
-            return "the OpenGL driver cannot make an OpenGL 3.3 context (too old, or it failed to load)";
+            return TooOld;
         }
 
         glXDestroyContext(display, context);
         return null;
+    }
+
+    // The newest OpenGL core version the display's Mesa driver makes; null when the driver is not Mesa or does not say.
+    private static (int Major, int Minor)? MesaCoreVersion(IntPtr display)
+    {
+        var screen = XDefaultScreen(display);
+        var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen));
+        if (extensions is null || !extensions.Split(' ').Contains("GLX_MESA_query_renderer")) return null;
+        delegate* unmanaged<IntPtr, int, int, int, uint*, int> query;
+        fixed (byte* name = "glXQueryRendererIntegerMESA\0"u8) query = (delegate* unmanaged<IntPtr, int, int, int, uint*, int>)glXGetProcAddressARB(name);
+        if (query == null) return null;
+        var version = stackalloc uint[3];
+        return query(display, screen, 0, GlxRendererCoreProfileVersionMesa, version) != 0 ? ((int)version[0], (int)version[1]) : null;
     }
 
     [UnmanagedCallersOnly]
@@ -92,6 +114,9 @@ internal static unsafe partial class GlxProbe
 
     [LibraryImport(GlLibrary)]
     private static partial IntPtr glXGetProcAddressARB(byte* name);
+
+    [LibraryImport(GlLibrary)]
+    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
 
     [LibraryImport(GlLibrary)]
     private static partial IntPtr glXChooseFBConfig(IntPtr display, int screen, int* attributes, int* count);

@@ -18,6 +18,9 @@ public static class SpriteKeys
     /// <summary>Treasure pictures (treasure.0 to treasure.2).</summary>
     public const int TreasureKinds = 3;
 
+    /// <summary>The arrow under a cell where treasures are collected.</summary>
+    public const string TreasureExit = "treasure.exit";
+
     /// <summary>Portal channels (portal.entrance.0 to .5 and the exits).</summary>
     public const int PortalChannels = 6;
 
@@ -36,7 +39,7 @@ public static class SpriteKeys
     private static readonly Lazy<string[]> AllKeys = new(() =>
     [
         .. KindTable.All.SelectMany(kind => kind.SpriteKeys).Distinct(),
-        TileLight, TileDark, TileHex,
+        TileLight, TileDark, TileHex, TreasureExit,
         .. Particles,
         .. Interface,
     ]);

@@ -140,7 +140,7 @@ public sealed class BoardView : Component, IPointerLayer
         var side = Frame.CellPixels;
         for (var x = 0; x < gm.boardWidth; x++)
             for (var y = 0; y < gm.boardHeight; y++)
-                _cells[LayoutIndex.Cell(x, y, gm.boardWidth, gm.boardHeight)] = new Cell(_cellLayer, x, y, Frame.CellCentre(x, y), side);
+                _cells[LayoutIndex.Cell(x, y, gm.boardWidth, gm.boardHeight)] = new Cell(_cellLayer, x, y, Frame.CellCentre(x, y), side, gm.boardType == BoardType.Hexagon);
     }
 
     private void ShowWalls()
@@ -249,15 +249,17 @@ public sealed class BoardView : Component, IPointerLayer
         private readonly UIImage _tile, _panel, _piece;
         private readonly UIText _group, _strength;
 
-        public Cell(GameObject parent, int x, int y, Vector2 centre, float side)
+        public Cell(GameObject parent, int x, int y, Vector2 centre, float side, bool hexagonal)
         {
             (_x, _y) = (x, y);
             var rect = UIRect.Create(parent, $"Cell {x},{y}", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(side, side));
             _tile = Image(rect.GameObject, "Tile", 0.98f);
             _panel = Image(rect.GameObject, "Panel", 1f);
             _piece = Image(rect.GameObject, "Piece", 0.78f);
-            _group = Label(rect.GameObject, "Group", side, TextAlign.Left);
-            _strength = Label(rect.GameObject, "Strength", side, TextAlign.Right);
+            // A hexagon's corners lie under its neighbours' tiles, so its marks sit further in.
+            var inset = side * (hexagonal ? 0.5f : 0.12f);
+            _group = Label(rect.GameObject, "Group", side, inset, TextAlign.Left);
+            _strength = Label(rect.GameObject, "Strength", side, inset, TextAlign.Right);
         }
 
         public void Show(EditedLevel level, SpriteCatalog sprites)
@@ -294,9 +296,9 @@ public sealed class BoardView : Component, IPointerLayer
             return image;
         }
 
-        private static UIText Label(GameObject parent, string name, float side, TextAlign align)
+        private static UIText Label(GameObject parent, string name, float side, float inset, TextAlign align)
         {
-            var rect = UIRect.Create(parent, name, UIAnchor.TopLeft, UIAnchor.BottomRight, UIAnchor.Center, Vector2.Zero, new Vector2(-side * 0.12f, -side * 0.12f));
+            var rect = UIRect.Create(parent, name, UIAnchor.TopLeft, UIAnchor.BottomRight, UIAnchor.Center, Vector2.Zero, new Vector2(-inset, -inset));
             var text = rect.GameObject.AddComponent<UIText>();
             text.FontSize = MathF.Max(14, side * 0.3f);
             text.Color = Tint.White;

@@ -15,7 +15,7 @@ public enum BrushKind
     /// <summary>The wall on a cell's edge (0 for none).</summary>
     Wall,
 
-    /// <summary>The brush's table of refill weights (<see cref="Brush.Weights"/>); an empty table takes a cell's weights off.</summary>
+    /// <summary>The brush's table of weights for a cell's starting colour (<see cref="Brush.Weights"/>); an empty table takes a cell's weights off.</summary>
     Weight,
 
     /// <summary>A treasure goal cell (1 makes the cell one, 0 takes it off).</summary>

@@ -7,7 +7,7 @@ namespace Bonbon.Game.Editor;
 /// <summary>Lines for the level designer about what a cell of the edited level holds.</summary>
 internal static class CellSummary
 {
-    /// <summary>Cell (x, y): its panel layers top first, piece, colour group, refill weights and treasure goal.</summary>
+    /// <summary>Cell (x, y): its panel layers top first, piece, colour group, starting-colour weights and treasure goal.</summary>
     public static string Of(EditedLevel level, int x, int y)
     {
         var (layout, gm) = (level.Layout, level.Gm);
@@ -20,7 +20,7 @@ internal static class CellSummary
             : Layer(layout.panelArray[i], layout.pStrength[i]));
         if (layout.pieceArray[i] is var piece and > 0 && piece < KindTable.Pieces.Count) parts.Add(KindTable.Pieces[piece].Label);
         if (layout.colorArray[i] > 0) parts.Add($"colour group {layout.colorArray[i]}");
-        if (level.WeightsAt(x, y) is { Count: > 0 } weights) parts.Add("weights " + Weights(weights));
+        if (level.WeightsAt(x, y) is { Count: > 0 } weights) parts.Add("start weights " + Weights(weights));
         if (level.IsGoal(x, y)) parts.Add("treasure goal");
         return string.Join(" · ", parts);
     }

@@ -91,7 +91,7 @@ public sealed partial class EditedLevel
         if (used > 0 && i < layout.colorArray.Length) layout.colorArray[i] = 0;
     }
 
-    /// <summary>The refill weights of cell (x, y) as the game uses them, one per colour from colour 1; empty when it has none.</summary>
+    /// <summary>The weights of cell (x, y)'s starting colour as the game uses them, one per colour from colour 1; empty when it has none.</summary>
     public IReadOnlyList<int> WeightsAt(int x, int y)
     {
         if (!OnBoard(x, y)) return [];

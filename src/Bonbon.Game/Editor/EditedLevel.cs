@@ -184,12 +184,13 @@ public sealed partial class EditedLevel
 
     private static string? FeelOf(string path)
     {
+        if (BoundedFile.Read(path, LevelFileLoader.MaxFileBytes).Bytes is not { } bytes) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             return document.RootElement.TryGetProperty("feel", out var feel) && feel.ValueKind == JsonValueKind.String ? feel.GetString() : null;
         }
-        catch (Exception e) when (e is IOException or JsonException)
+        catch (JsonException)
         {
             return null;
         }

@@ -20,7 +20,7 @@ public static class EditorScene
     public const string SceneName = "Editor";
 
     // Canvas layout, in pixels of the 720 × 1280 canvas.
-    private static readonly Vector2 BoardCentre = new(360, 458);
+    private static readonly Vector2 BoardCentre = new(360, 444);
     private static readonly Vector2 BoardSize = new(680, 576);
     private const float PaletteTop = 850;
     private const float Swatch = 62;
@@ -61,10 +61,11 @@ public static class EditorScene
         board.AreaSize = BoardSize;
         board.Refresh();
 
-        Panel(root, "Verdict", new Vector2(360, 804), new Vector2(704, 84));
-        var verdict = Text(root, "Problem", new Vector2(24, 778), new Vector2(672, 26), "", 18, Ink, TextAlign.Left);
-        var cell = Text(root, "Cell", new Vector2(24, 802), new Vector2(672, 24), "", 16, Ink, TextAlign.Left);
-        var simulation = Text(root, "Simulation", new Vector2(24, 826), new Vector2(672, 24), "", 16, Dim, TextAlign.Left);
+        Panel(root, "Verdict", new Vector2(360, 797), new Vector2(704, 98));
+        var verdict = Text(root, "Problem", new Vector2(24, 762), new Vector2(672, 24), "", 18, Ink, TextAlign.Left);
+        var cell = Text(root, "Cell", new Vector2(24, 785), new Vector2(672, 22), "", 16, Ink, TextAlign.Left);
+        var simulation = Text(root, "Simulation", new Vector2(24, 807), new Vector2(672, 22), "", 16, Dim, TextAlign.Left);
+        var scores = Text(root, "Simulation scores", new Vector2(24, 828), new Vector2(672, 22), "", 16, Dim, TextAlign.Left);
         var bar = UIRect.Create(root, "Simulation progress", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(8, 843), new Vector2(704, 4));
         var progress = bar.GameObject.AddComponent<UIImage>();
         progress.Color = Selected;
@@ -72,16 +73,19 @@ public static class EditorScene
 
         Panel(root, "Palette", new Vector2(360, 1065), new Vector2(720, 430));
         var paint = UIRect.Stretch(root, "Paint page").GameObject;
-        var settings = UIRect.Stretch(root, "Settings page").GameObject;
-        SettingsPage.Build(settings, state, PaletteTop + 70);
+        var boardPage = UIRect.Stretch(root, "Board page").GameObject;
+        SettingsPage.BuildBoard(boardPage, state, PaletteTop + 70);
+        var goals = UIRect.Stretch(root, "Goals page").GameObject;
+        SettingsPage.BuildGoals(goals, state, PaletteTop + 70);
         var kinds = UIRect.Stretch(root, "Kinds page").GameObject;
         KindsPage.Build(kinds, state, PaletteTop + 90);
-        GameObject[] pages = [paint, settings, kinds];
-        Tab(root, "Paint", new Vector2(90, PaletteTop + 30), paint, pages);
-        Tab(root, "Settings", new Vector2(225, PaletteTop + 30), settings, pages);
-        Tab(root, "Kinds", new Vector2(360, PaletteTop + 30), kinds, pages);
-        settings.SetActive(false);
-        kinds.SetActive(false);
+        GameObject[] pages = [paint, boardPage, goals, kinds];
+        string[] names = ["Paint", "Board", "Goals", "Kinds"];
+        for (var p = 0; p < pages.Length; p++)
+        {
+            Tab(root, names[p], new Vector2(81 + p * 117, PaletteTop + 30), pages[p], pages);
+            pages[p].SetActive(p == 0);
+        }
         root = paint;
         var y = PaletteTop + 90;
         Caption(root, "Panels", y);
@@ -92,7 +96,7 @@ public static class EditorScene
         y += 80;
         Caption(root, "Colours", y);
         for (var n = 0; n <= 6; n++) Swatches(root, state, new Brush(BrushKind.Colour, n), n, y, n == 0 ? null : $"candy.{n - 1}", n == 0 ? "no group" : $"group {n}");
-        Switch(root, "Weight", new Vector2(675, y), () => state.Brush.Kind == BrushKind.Weight, () => state.Brush = state.Brush.Kind == BrushKind.Weight
+        Switch(root, "Weight", new Vector2(668, y), () => state.Brush.Kind == BrushKind.Weight, () => state.Brush = state.Brush.Kind == BrushKind.Weight
             ? state.Brush with { Kind = BrushKind.Colour }
             : state.Brush with { Kind = BrushKind.Weight, Number = 0 }, 80);
         y += 80;
@@ -111,17 +115,17 @@ public static class EditorScene
         SettingsPage.Stepper(strengthTools, "Strength +", new Vector2(456, y), 1, () => state.Brush = state.Brush with { Strength = Math.Min(LevelFields.MaxStrength, state.Brush.Strength + 1) });
         var stackTool = UIRect.Stretch(root, "Stack tool").GameObject;
         Switch(stackTool, "Stack", new Vector2(560, y), () => state.Brush.Stack, () => state.Brush = state.Brush with { Stack = !state.Brush.Stack });
-        var hint = Text(root, "Hint", new Vector2(446, PaletteTop + 30), new Vector2(260, 40), "", 15, Dim, TextAlign.Right);
+        var hint = Text(root, "Hint", new Vector2(496, PaletteTop + 30), new Vector2(212, 40), "", 14, Dim, TextAlign.Right);
 
         canvas.GameObject.AddComponent<EditorKeys>().State = state;
         canvas.GameObject.AddComponent<EditorLabels>().Set(state, board, title, verdict, cell, strength, hint, strengthTools, stackTool);
-        canvas.GameObject.AddComponent<SimulationLabel>().Set(state, simulation, progress);
+        canvas.GameObject.AddComponent<SimulationLabel>().Set(state, simulation, scores, progress);
     }
 
     // A tab shows its page and hides the others; it is lit while its page shows.
     private static void Tab(GameObject root, string label, Vector2 centre, GameObject page, GameObject[] pages)
     {
-        var rect = UIRect.Create(root, label + " tab", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(130, 44));
+        var rect = UIRect.Create(root, label + " tab", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(112, 44));
         var face = rect.GameObject.AddComponent<UIImage>();
         PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 22, Ink);
         PlayUi.Clickable(rect.GameObject, () =>
@@ -253,9 +257,9 @@ public static class EditorScene
             strength += brush.Kind is BrushKind.Panel or BrushKind.Wall ? $", strength {(brush.Strength == 0 ? "default" : brush.Strength.ToString())}" : "";
             var name = BrushName(brush);
             _strength.Text = char.ToUpperInvariant(name[0]) + name[1..] + strength;
-            _hint.Text = brush.Kind == BrushKind.Weight ? "Colour: click +1, right-click –1"
+            _hint.Text = brush.Kind == BrushKind.Weight ? "Tile: click +1, right-click –1"
                 : brush.Kind == BrushKind.Panel && brush.Stack ? "Right-click lifts the top layer"
-                : brush.Kind == BrushKind.Wall ? "Click an edge · right-click cycles" : "Drag paints · right-click cycles";
+                : brush.Kind == BrushKind.Wall ? "Click edges · right-click cycles" : "Drag paints · right-click cycles";
             _strengthTools.SetActive(brush.Kind is BrushKind.Panel or BrushKind.Wall);
             _stackTool.SetActive(brush.Kind == BrushKind.Panel);
         }
@@ -267,7 +271,7 @@ public static class EditorScene
         BrushKind.Piece => brush.Number == 0 ? "no piece" : KindTable.Pieces[brush.Number].Label,
         BrushKind.Colour => brush.Number == 0 ? "no colour group" : $"colour group {brush.Number}",
         BrushKind.Wall => brush.Number == 0 ? "no wall" : "wall",
-        BrushKind.Weight => brush.Weights is { Count: > 0 } table ? "weights " + CellSummary.Weights(table) : "no weights (takes a cell's off)",
+        BrushKind.Weight => brush.Weights is { Count: > 0 } table ? "start weights " + CellSummary.Weights(table) : "no start weights (takes a cell's off)",
         _ => brush.Number == 0 ? "not a goal" : "treasure goal",
     };
 
@@ -275,15 +279,18 @@ public static class EditorScene
     private sealed class SimulationLabel : Component
     {
         private EditorState _state = null!;
-        private UIText _text = null!;
+        private UIText _text = null!, _scores = null!;
         private UIImage _bar = null!;
 
-        public void Set(EditorState state, UIText text, UIImage bar) => (_state, _text, _bar) = (state, text, bar);
+        public void Set(EditorState state, UIText text, UIText scores, UIImage bar) => (_state, _text, _scores, _bar) = (state, text, scores, bar);
 
         protected override void Update()
         {
             var run = _state.Simulation;
             _text.Text = run?.Describe() ?? "Simulate plays the level 200 times with a casual bot.";
+            _scores.Text = run?.DescribeScores() ?? "";
+            // A result stands out from the hint and the progress.
+            _text.Color = _scores.Color = run?.Summary is not null ? Ink : Dim;
             _bar.FillAmount = run is { IsDone: false } ? run.Progress : 0;
         }
     }

@@ -7,8 +7,8 @@ using Bonbon.Platform.UI;
 namespace Bonbon.Game.Editor;
 
 /// <summary>
-/// The editor's page of the kinds' own values (what the level file's pieces, panels and walls parts set) and
-/// the feel profile the level names: pick a kind with the arrows, then turn its yes/no values over and step
+/// The editor's page of the kinds' own values (what the level file's pieces, panels and walls parts set):
+/// pick a kind with the arrows, then turn its yes/no values over and step
 /// its numbers, each within the loader's bounds and each one undo step.
 /// </summary>
 internal static class KindsPage
@@ -32,7 +32,7 @@ internal static class KindsPage
         ["defaultStrength"] = "New strength",
     };
 
-    /// <summary>Fills <paramref name="page"/> from <paramref name="top"/>: the kind picker and the feel, then the kind's values in two columns.</summary>
+    /// <summary>Fills <paramref name="page"/> from <paramref name="top"/>: the kind picker, then the kind's values in two columns.</summary>
     public static void Build(GameObject page, EditorState state, float top)
     {
         var level = state.Level;
@@ -54,9 +54,9 @@ internal static class KindsPage
             SettingsPage.Column(rows, state, "", all.Skip(half).ToList(), 368, top);
         }
 
-        var name = UIRect.Create(page, "Kind", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(62, top), new Vector2(262, 40));
-        var label = PlayUi.Text(name, "", 20, Tint.FromHex(0xFFC83A));
-        foreach (var (sign, x) in new[] { (-1, 40f), (1, 346f) })
+        var name = UIRect.Create(page, "Kind", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(222, top), new Vector2(276, 40));
+        var label = PlayUi.Text(name, "", 22, Tint.FromHex(0xFFC83A));
+        foreach (var (sign, x) in new[] { (-1, 200f), (1, 520f) })
             SettingsPage.Stepper(page, sign < 0 ? "Kind -" : "Kind +", new Vector2(x, top), sign, () =>
             {
                 shown = (shown + sign + kinds.Count) % kinds.Count;
@@ -64,9 +64,6 @@ internal static class KindsPage
                 ShowKind();
             });
         label.Text = kinds[shown].Name;
-        string?[] feels = [null, .. EditedLevel.FeelNames()];
-        SettingsPage.Column(page, state, "", [new SettingsPage.Row("Feel", () => level.Feel ?? "none", _ =>
-            level.SetFeel(feels[(Array.IndexOf(feels, level.Feel) + 1) % feels.Length]), Toggle: true)], 368, top - 40);
         ShowKind();
     }
 

@@ -1,4 +1,5 @@
 using Bonbon.Game.Content;
+using Bonbon.Game.Content.LevelFiles;
 using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Input;
 using Bonbon.Platform.Rendering;
@@ -7,54 +8,79 @@ using Bonbon.Platform.UI;
 namespace Bonbon.Game.Editor;
 
 /// <summary>
-/// The editor's page of board settings (size, type, colours, gravity, new pieces) and level rules
-/// (limits, score goal and star scores, the shade and treasure goals): one row per value with its
-/// current value and buttons that step it. Every step is one undo step.
+/// The editor's pages of values: the board page (size, type, colours, gravity, new pieces, feel; move and time
+/// limits, score goal and star scores) and the goals page (shade, colour and treasure goals, which goals a win
+/// needs, the tip): one row per value with its current value and buttons that step it, or a toggle.
+/// Every step is one undo step.
 /// </summary>
 internal static class SettingsPage
 {
     private const float RowHeight = 37;
 
-    /// <summary>Fills <paramref name="page"/> with the rows, in two columns from <paramref name="top"/>.</summary>
-    public static void Build(GameObject page, EditorState state, float top)
+    /// <summary>Fills <paramref name="page"/> with the board settings and the limits, in two columns from <paramref name="top"/>.</summary>
+    public static void BuildBoard(GameObject page, EditorState state, float top)
     {
         var level = state.Level;
+        string?[] feels = [null, .. EditedLevel.FeelNames()];
         var board = new List<Row>
         {
             new("Width", () => level.Gm.boardWidth.ToString(), d => level.Resize(level.Gm.boardWidth + d, level.Gm.boardHeight)),
             new("Height", () => level.Gm.boardHeight.ToString(), d => level.Resize(level.Gm.boardWidth, level.Gm.boardHeight + d)),
             new("Board", () => level.Gm.boardType.ToString(), _ => level.Gm.boardType = level.Gm.boardType == BoardType.Square ? BoardType.Hexagon : BoardType.Square, Toggle: true),
-            new("Colours", () => level.Gm.NumOfActiveType.ToString(), d => level.Gm.NumOfActiveType = Math.Clamp(level.Gm.NumOfActiveType + d, 3, 9)),
+            new("Colours", () => level.Gm.NumOfActiveType.ToString(), d => level.Gm.NumOfActiveType = Math.Clamp(level.Gm.NumOfActiveType + d, LevelFields.MinColours, LevelFields.ColourSlots)),
             new("Gravity", () => level.Gm.currentGravity.ToString().ToLowerInvariant(), d => level.Gm.currentGravity = (Gravity)(((int)level.Gm.currentGravity + d + 4) % 4)),
             new("New pieces", () => level.Gm.newPieceMode == NewPieceMethod.Appear ? "appear" : "fall", _ => level.Gm.newPieceMode = level.Gm.newPieceMode == NewPieceMethod.Appear ? NewPieceMethod.FallByGravity : NewPieceMethod.Appear, Toggle: true),
             new("No start lines", () => OnOff(level.Gm.eliminatePreStartMatch), _ => level.Gm.eliminatePreStartMatch = !level.Gm.eliminatePreStartMatch, Toggle: true),
+            new("Feel", () => level.Feel ?? "none", _ => level.SetFeel(feels[(Array.IndexOf(feels, level.Feel) + 1) % feels.Length]), Toggle: true),
         };
+        var rules = level.Rules;
+        var limits = new List<Row>
+        {
+            new("Moves", () => rules.isMaxMovesGame ? rules.allowedMoves.ToString() : "off", d => Limit(ref rules.isMaxMovesGame, ref rules.allowedMoves, d)),
+            new("Seconds", () => rules.isTimerGame ? rules.TimeGiven.ToString("0") : "off", d => Seconds(rules, d)),
+            new("Score goal", () => OnOff(rules.isScoreGame), _ => rules.isScoreGame = !rules.isScoreGame, Toggle: true),
+            new("1 star", () => rules.scoreToReach.ToString("N0"), d => rules.scoreToReach = Math.Clamp(rules.scoreToReach + d * 1000, 0, rules.scoreMilestone2)),
+            new("2 stars", () => rules.scoreMilestone2.ToString("N0"), d => rules.scoreMilestone2 = Math.Clamp(rules.scoreMilestone2 + d * 1000, rules.scoreToReach, rules.scoreMilestone3)),
+            new("3 stars", () => rules.scoreMilestone3.ToString("N0"), d => rules.scoreMilestone3 = Math.Clamp(rules.scoreMilestone3 + d * 1000, rules.scoreMilestone2, LevelFields.MaxScore)),
+        };
+        Column(page, state, "Board", board, 16, top);
+        Column(page, state, "Limits and stars", limits, 368, top);
+    }
+
+    /// <summary>Fills <paramref name="page"/> with the goals, which of them a win needs, and the tip, from <paramref name="top"/>.</summary>
+    public static void BuildGoals(GameObject page, EditorState state, float top)
+    {
+        var level = state.Level;
         var rules = level.Rules;
         // Which colour the Collect row counts; the page's own choice, not part of the level.
         var goalColour = 0;
         var goals = new List<Row>
         {
-            new("Moves", () => rules.isMaxMovesGame ? rules.allowedMoves.ToString() : "off", d => Limit(ref rules.isMaxMovesGame, ref rules.allowedMoves, d)),
-            new("Seconds", () => rules.isTimerGame ? rules.TimeGiven.ToString("0") : "off", d => Seconds(rules, d)),
-            new("1 star", () => rules.scoreToReach.ToString("N0"), d => rules.scoreToReach = Math.Clamp(rules.scoreToReach + d * 1000, 0, rules.scoreMilestone2)),
-            new("2 stars", () => rules.scoreMilestone2.ToString("N0"), d => rules.scoreMilestone2 = Math.Clamp(rules.scoreMilestone2 + d * 1000, rules.scoreToReach, rules.scoreMilestone3)),
-            new("3 stars", () => rules.scoreMilestone3.ToString("N0"), d => rules.scoreMilestone3 = Math.Max(rules.scoreMilestone2, rules.scoreMilestone3 + d * 1000)),
             new("Clear shades", () => OnOff(rules.isClearShadedGame), _ => rules.isClearShadedGame = !rules.isClearShadedGame, Toggle: true),
             new("Goal colour", () => CandyColours.Names[goalColour], d => goalColour = (goalColour + d + level.Gm.NumOfActiveType) % level.Gm.NumOfActiveType),
             new("Collect", () => rules.isGetTypesGame && rules.numToGet[goalColour] > 0 ? rules.numToGet[goalColour].ToString() : "off",
                 d => level.SetColourGoal(goalColour, (rules.isGetTypesGame ? rules.numToGet[goalColour] : 0) + d * 5)),
             new("Treasures", () => rules.isTreasureGame ? rules.numOfTreasures.ToString() : "off", d => Limit(ref rules.isTreasureGame, ref rules.numOfTreasures, d)),
+            new("At once", () => rules.maxOnScreen.ToString(), d => rules.maxOnScreen = Math.Clamp(rules.maxOnScreen + d, 1, LevelFields.MaxBoardSide * LevelFields.MaxBoardSide)),
+            new("Spawn chance", () => $"{rules.chanceToSpawn}%", d => rules.chanceToSpawn = Math.Clamp(rules.chanceToSpawn + d * 5, 0, 100)),
         };
-        Column(page, state, "Board", board, 16, top);
-        Column(page, state, "Rules", goals, 368, top);
-        Tip(page, state, 16, top + 40 + board.Count * RowHeight);
+        var needed = new List<Row>
+        {
+            new("Score", () => OnOff(rules.scoreRequiredWin), _ => rules.scoreRequiredWin = !rules.scoreRequiredWin, Toggle: true),
+            new("Shades", () => OnOff(rules.shadesRequiredWin), _ => rules.shadesRequiredWin = !rules.shadesRequiredWin, Toggle: true),
+            new("Colours", () => OnOff(rules.typesRequiredWin), _ => rules.typesRequiredWin = !rules.typesRequiredWin, Toggle: true),
+            new("Treasure", () => OnOff(rules.treasureRequiredWin), _ => rules.treasureRequiredWin = !rules.treasureRequiredWin, Toggle: true),
+        };
+        Column(page, state, "Goals", goals, 16, top);
+        Column(page, state, "A win needs", needed, 368, top);
+        Tip(page, state, 16, top + 40 + goals.Count * RowHeight);
     }
 
     // The start pop-up's tip: a click on it starts typing; Enter, Escape or a second click ends it as one undo step.
     private static void Tip(GameObject page, EditorState state, float left, float y)
     {
         Label(page, "Tip", new Vector2(left + 8, y), new Vector2(50, 40), "Tip", 20, Tint.FromHex(0xC9B6D6), TextAlign.Left);
-        var rect = UIRect.Create(page, "Tip line", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(left + 56, y), new Vector2(294, 34));
+        var rect = UIRect.Create(page, "Tip line", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Left, new Vector2(left + 56, y), new Vector2(648, 34));
         PlayUi.Pill(rect, PlayUi.DeepBerry);
         var text = PlayUi.Text(UIRect.Stretch(rect.GameObject, "Text"), "", 15, Tint.FromHex(0xFFF4E8));
         PlayUi.Clickable(rect.GameObject, () => End(state, !state.TypingTip));

@@ -46,16 +46,22 @@ public sealed class SimulationRun
 
     private static string Percent(double share) => string.Create(CultureInfo.InvariantCulture, $"{share * 100:0}%");
 
-    /// <summary>The result in a line: win rate, stars, score spread; or how far the run is.</summary>
+    /// <summary>The result in a line: win rate and stars; or how far the run is, or why it failed.</summary>
     public string Describe()
     {
         if (Failure is { } failure) return $"Simulation failed: {failure}";
         if (Summary is not { } s) return $"Simulating… {Volatile.Read(ref _played)} of {Plays} plays";
         if (s.Error is { } error) return $"Simulation: {error}";
-        var stars = s.StarShares.Length >= 4 ? $"★ {Percent(s.StarShares[1])} ★★ {Percent(s.StarShares[2])} ★★★ {Percent(s.StarShares[3])}" : "";
+        var stars = s.StarShares.Length >= 4 ? $" · ★ {Percent(s.StarShares[1])}  ★★ {Percent(s.StarShares[2])}  ★★★ {Percent(s.StarShares[3])}" : "";
+        return $"Casual bot, {s.Plays} plays: wins {Percent(s.WinRate)}{stars}";
+    }
+
+    /// <summary>The second line of a done run: the score spread, and how many plays never ended; empty before.</summary>
+    public string DescribeScores()
+    {
+        if (Summary is not { Error: null } s) return "";
         // Plays that never end (a cascade without end, a board without moves) are the designer's first worry.
-        var unfinished = s.Unfinished > 0 ? $" · {s.Unfinished} never ended" : "";
-        return string.Create(CultureInfo.InvariantCulture,
-            $"Casual bot, {s.Plays} plays: wins {Percent(s.WinRate)} · {stars} · score {s.ScoreP10:N0}–{s.ScoreP90:N0} (median {s.ScoreP50:N0}){unfinished}");
+        var unfinished = s.Unfinished > 0 ? $" · {s.Unfinished} plays never ended" : "";
+        return string.Create(CultureInfo.InvariantCulture, $"Scores {s.ScoreP10:N0} to {s.ScoreP90:N0} (10th to 90th percentile), median {s.ScoreP50:N0}{unfinished}");
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class Board
     /// <paramref name="effectSpeed"/> seconds, remembered as the piece's landing bounce. A cell without
     /// a piece visual stops falling instead.
     /// </summary>
-    public void applyTweeningAfterEffects(float effectSpeed, Vector3[] path)
+    public void applyTweeningAfterEffects(float effectSpeed, ReadOnlySpan<Vector3> path)
     {
         if (!isFilled || _piece!.thisPiece is not { } visual)
         {

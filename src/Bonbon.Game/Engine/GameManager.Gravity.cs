@@ -84,21 +84,22 @@ public sealed partial class GameManager
     /// <summary>
     /// The landing bounce of the piece in cell (x, y) as one cubic Bézier segment (start, two control
     /// points, end): falling down it dips below the cell and comes back; in the other directions it
-    /// starts a little past the cell and settles.
+    /// starts a little past the cell and settles. The four points are written into <paramref name="path"/>.
     /// </summary>
-    public Vector3[] getVectorEffect(int x, int y)
+    public void getVectorEffect(int x, int y, Span<Vector3> path)
     {
         var cell = board[x, y];
         var p = cell.position;
         if (cell.isFilled && cell.piece!.thisPiece is { } visual) p.Z = visual.Transform.Position.Z;
         var c = 0.35f * size;
-        return currentGravity switch
+        path.Fill(p);
+        switch (currentGravity)
         {
-            Gravity.UP => [p + new Vector3(0, c / 2.5f, 0), p, p, p],
-            Gravity.LEFT => [p - new Vector3(c / 3, 0, 0), p, p, p],
-            Gravity.RIGHT => [p + new Vector3(c / 3, 0, 0), p, p, p],
-            _ => [p, p - new Vector3(0, c, 0), p, p],
-        };
+            case Gravity.UP: path[0] = p + new Vector3(0, c / 2.5f, 0); break;
+            case Gravity.LEFT: path[0] = p - new Vector3(c / 3, 0, 0); break;
+            case Gravity.RIGHT: path[0] = p + new Vector3(c / 3, 0, 0); break;
+            default: path[1] = p - new Vector3(0, c, 0); break;
+        }
     }
 
     // Waits out the cell's gravity delay (when it has one), then makes its refill step.
@@ -299,7 +300,12 @@ public sealed partial class GameManager
     {
         cell.mustWait = true;
         if (weightedFalls) cell.piece?.thisPiece?.GetComponent<FallMotion>()?.Land();
-        else if (pieceDropExtraEffect) cell.applyTweeningAfterEffects(gravityDropSpeed, getVectorEffect(cell.X, cell.Y));
+        else if (pieceDropExtraEffect)
+        {
+            Span<Vector3> bounce = stackalloc Vector3[4];
+            getVectorEffect(cell.X, cell.Y, bounce);
+            cell.applyTweeningAfterEffects(gravityDropSpeed, bounce);
+        }
         audioScript?.DropSoundFx.play();
     }
 

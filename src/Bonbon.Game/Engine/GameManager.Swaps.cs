@@ -42,7 +42,7 @@ public sealed partial class GameManager
             playerMadeAMove();
             return;
         }
-        StartRoutine(switchPositions(a, b));
+        StartRoutine(SwapStep.Of(this, a, b, reverting: false));
     }
 
     // The combined-power order of a swap of a's piece onto b's: each kind by kinds, then each by pieces;
@@ -115,21 +115,63 @@ public sealed partial class GameManager
         _ => null,
     };
 
-    // The swap: both pieces move over gemSwitchSpeed; it stands (and counts) when either now lines up three.
-    private IEnumerator<object?> switchPositions(Board a, Board b)
+    // The swap: both pieces move over gemSwitchSpeed; it stands (and counts) when either now lines up three,
+    // else they go back and the player waits until they are home. Input returns only while the game is
+    // still being played, so a level that ended meanwhile stays closed.
+    private sealed class SwapStep : DelayedRoutine<SwapStep>
     {
-        audioScript?.switchSoundFx.play();
-        a.isFalling = true;
-        b.isFalling = true;
-        ExchangePieces(a, b);
-        yield return Wait.Seconds(gemSwitchSpeed);
-        if (LinesUp(a) || LinesUp(b))
+        private GameManager _gm = null!;
+        private Board _a = null!, _b = null!;
+        private bool _reverting;
+
+        public static SwapStep Of(GameManager gm, Board a, Board b, bool reverting)
         {
+            var body = Rent();
+            (body._gm, body._a, body._b, body._reverting, body.Seconds) = (gm, a, b, reverting, gm.gemSwitchSpeed);
+            return body;
+        }
+
+        protected override bool Begin()
+        {
+            var gm = _gm;
+            if (_reverting)
+            {
+                gm.audioScript?.badMoveSoundFx.play();
+                gm.canMove = false;
+                gm._revertsRunning++;
+            }
+            else
+            {
+                gm.audioScript?.switchSoundFx.play();
+                _a.isFalling = true;
+                _b.isFalling = true;
+            }
+            gm.ExchangePieces(_a, _b);
+            return true;
+        }
+
+        protected override void Finish()
+        {
+            var (gm, a, b) = (_gm, _a, _b);
+            if (!_reverting)
+            {
+                if (gm.LinesUp(a) || gm.LinesUp(b))
+                {
+                    a.isFalling = b.isFalling = false;
+                    a.isActive = b.isActive = true;
+                    gm.playerMadeAMove();
+                }
+                else gm.StartRoutine(Of(gm, a, b, reverting: true));
+                return;
+            }
+            SwapAnswers.Refuse(a, b);
             a.isFalling = b.isFalling = false;
             a.isActive = b.isActive = true;
-            playerMadeAMove();
+            gm._revertsRunning--;
+            if (gm._revertsRunning == 0 && gm.gameState == GameState.GameActive) gm.canMove = true;
         }
-        else StartRoutine(revertMove(a, b));
+
+        protected override void Forget() => (_gm, _a, _b) = (null!, null!, null!);
     }
 
     private bool LinesUp(Board cell)
@@ -139,22 +181,6 @@ public sealed partial class GameManager
         foreach (var dir in SwapChecks)
             if (checkThisPosition(cell.X, cell.Y, piece.slotNum, dir)) return true;
         return false;
-    }
-
-    // The pieces go back; the player waits until they are home. Input returns only while the game
-    // is still being played, so a level that ended meanwhile stays closed.
-    private IEnumerator<object?> revertMove(Board a, Board b)
-    {
-        audioScript?.badMoveSoundFx.play();
-        canMove = false;
-        _revertsRunning++;
-        ExchangePieces(a, b);
-        yield return Wait.Seconds(gemSwitchSpeed);
-        SwapAnswers.Refuse(a, b);
-        a.isFalling = b.isFalling = false;
-        a.isActive = b.isActive = true;
-        _revertsRunning--;
-        if (_revertsRunning == 0 && gameState == GameState.GameActive) canMove = true;
     }
 
     // Swaps the two cells' pieces without resetting the hint, and moves both visuals to their new cells.

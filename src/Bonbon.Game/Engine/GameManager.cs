@@ -252,6 +252,8 @@ public sealed partial class GameManager : Component
                 board[x, y].init();
         currentPosition = Transform.Position;
         currentSize = size;
+        // Behind the start pop-up: the right moment to settle what building the board allocated.
+        Runtime.LoadingDone();
     }
 
     private void preGameSetup()

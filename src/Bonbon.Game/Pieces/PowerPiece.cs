@@ -69,13 +69,15 @@ public abstract class PowerPiece : PieceDefinition
     /// <summary>Line walks up and down the column through <paramref name="cell"/>.</summary>
     protected void WalkColumn(Board cell, bool skipFirst = false)
     {
-        foreach (var direction in BoardLines.Column) LineWalk(cell, direction, skipFirst);
+        var column = BoardLines.Column;
+        for (var i = 0; i < column.Count; i++) LineWalk(cell, column[i], skipFirst);
     }
 
     /// <summary>Line walks across <paramref name="cell"/>: its row on a square board, both diagonals on a hexagonal one.</summary>
     protected void WalkAcross(Board cell, bool skipFirst = false)
     {
-        foreach (var direction in BoardLines.Across(gm.boardType)) LineWalk(cell, direction, skipFirst);
+        var across = BoardLines.Across(gm.boardType);
+        for (var i = 0; i < across.Count; i++) LineWalk(cell, across[i], skipFirst);
     }
 
     /// <summary>The beams that go with <see cref="WalkAcross"/>: one along the row, or one along each diagonal.</summary>

@@ -34,7 +34,7 @@ public sealed class ComboPopUp : Component
         Runtime.Tweens.Cancel(GameObject);
         Transform.LocalScale = Vector3.Zero;
         if (KeloUtils.gm is { } gm) Transform.Position = BelowBoard(gm, Transform.Position.Z);
-        if (combotxt is not null) combotxt.Text = "Combo\n" + num;
+        if (combotxt is not null) combotxt.Text = Text(num);
         Runtime.Tweens.Scale(GameObject, newSize, 0.5f).SetEase(Ease.OutElastic);
         yield return Wait.Seconds(0.5f);
         Runtime.Tweens.Scale(GameObject, oriScale, 0.5f).SetEase(Ease.OutElastic);
@@ -42,7 +42,13 @@ public sealed class ComboPopUp : Component
         Transform.LocalScale = Vector3.Zero;
     }
 
-    // Centred under the lowest cell, a little more than a cell below it.
+    // The banner's text for each count yet seen, made once.
+    private static readonly string?[] Texts = new string?[64];
+
+    private static string Text(int num) =>
+        num is >= 0 and < 64 ? Texts[num] ??= "Combo\n" + num : "Combo\n" + num;
+
+    // Centred under the lowest cell, far enough below it that the two lines at their elastic peak clear its bottom edge.
     private static Vector3 BelowBoard(GameManager gm, float z)
     {
         float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue;
@@ -53,6 +59,6 @@ public sealed class ComboPopUp : Component
             right = MathF.Max(right, cell.position.X);
             bottom = MathF.Min(bottom, cell.position.Y);
         }
-        return left > right ? new Vector3(gm.Transform.Position.X, gm.Transform.Position.Y, z) : new Vector3((left + right) / 2, bottom - 1.4f * gm.size, z);
+        return left > right ? new Vector3(gm.Transform.Position.X, gm.Transform.Position.Y, z) : new Vector3((left + right) / 2, bottom - 1.8f * gm.size, z);
     }
 }

@@ -34,7 +34,7 @@ public sealed class HUDPopUp : Component
     /// <summary>Shows <paramref name="score"/> for 0.7 s, restarting the showing when one is running.</summary>
     public void display(int score)
     {
-        if (myLabel is not null) myLabel.Text = score.ToString();
+        if (myLabel is not null) myLabel.Text = NumberText.Of(score);
         StopRoutine("showMe");
         StartRoutine(DelayedCall<HUDPopUp>.Of(this, 0.7f, static p => p.Transform.LocalScale = p.showSize,
             static p => p.Transform.LocalScale = p.hideSize), "showMe");

@@ -26,7 +26,7 @@ internal static class SwapAnswers
     {
         if (cell.piece is not { thisPiece: { } visual } piece) return;
         var home = new Vector3(cell.position.X, cell.position.Y, visual.Transform.Position.Z);
-        var path = new[] { home, home + reach * 2.2f, home - reach * 1.6f, home };
+        ReadOnlySpan<Vector3> path = [home, home + reach * 2.2f, home - reach * 1.6f, home];
         piece.extraEffectID = visual.Runtime!.Tweens.MoveBezier(visual, path, ShakeSeconds).Id;
     }
 

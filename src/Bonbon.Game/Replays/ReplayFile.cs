@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Bonbon.Platform.Files;
 
 namespace Bonbon.Game.Replays;
 
@@ -11,7 +12,7 @@ namespace Bonbon.Game.Replays;
 public sealed record ReplayFile
 {
     /// <summary>The largest replay file read; a recorded play is a few kilobytes.</summary>
-    public const long MaxBytes = 4 * 1024 * 1024;
+    public const int MaxBytes = 4 * 1024 * 1024;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -55,21 +56,22 @@ public sealed record ReplayFile
     /// <summary>Reads a replay; <paramref name="error"/> says in one line what is wrong when it cannot be read.</summary>
     public static ReplayFile? Load(string path, out string? error)
     {
-        error = null;
+        // Read as any file the user names: a pipe or a device is refused unread, and never more than a replay can be.
+        var read = BoundedFile.Read(path, MaxBytes);
+        if (read.Bytes is not { } bytes)
+        {
+            error = read.Problem == FileProblem.Missing ? $"no replay file at '{path}'" : $"'{path}' {read.Reason}";
+            return null;
+        }
+
         try
         {
-            var file = new FileInfo(path);
-            if (!file.Exists) error = $"no replay file at '{path}'";
-            else if (file.Length > MaxBytes) error = $"'{path}' is {file.Length} bytes, larger than a replay can be ({MaxBytes} bytes)";
-            else
-            {
-                var replay = JsonSerializer.Deserialize<ReplayFile>(File.ReadAllText(path), Json);
-                error = replay is null ? $"'{path}' holds no replay" : replay.Problem();
-                if (error is null) return replay;
-                error = $"'{path}': {error}";
-            }
+            var replay = JsonSerializer.Deserialize<ReplayFile>(bytes, Json);
+            error = replay is null ? $"'{path}' holds no replay" : replay.Problem();
+            if (error is null) return replay;
+            error = $"'{path}': {error}";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             error = $"'{path}' is not a readable replay: {e.Message}";
         }

@@ -3,7 +3,7 @@ namespace Bonbon.Platform.Files;
 /// <summary>
 /// Replaces a file's text all at once: the new text goes to a temporary file beside it, is flushed to
 /// the disk, and only then takes the old file's place. A crash or failure on the way leaves the old
-/// file as it was (and no temporary file behind when the failure is caught).
+/// file as it was (and no temporary file behind when the failure is caught). What is not a regular file is never replaced.
 /// </summary>
 public static class AtomicFile
 {
@@ -15,6 +15,8 @@ public static class AtomicFile
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? throw new IOException($"{path} has no folder.");
+        // Renaming over a device or a pipe would put a file in its place (as root even /dev/zero's).
+        if (BoundedFile.IsSpecial(full)) throw new IOException($"{path} is not a regular file (a folder, device, pipe or socket), so it is not written over.");
         var temporary = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
         try
         {

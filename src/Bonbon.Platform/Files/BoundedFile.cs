@@ -23,12 +23,38 @@ public static partial class BoundedFile
             using var handle = Open(path, out var problem);
             if (handle is null) return FileRead.Refused(problem);
             using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-            return ReadUpTo(stream, limit);
+            return ReadClaimed(stream, RandomAccess.GetLength(handle), limit) ?? ReadUpTo(stream, limit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return FileRead.Refused(FileProblem.Unreadable, e.Message);
         }
+    }
+
+    /// <summary>
+    /// True when what stands at <paramref name="path"/> itself (a link is not followed) is a folder, device,
+    /// pipe or socket; false for a regular file, a link, or nothing.
+    /// </summary>
+    public static unsafe bool IsSpecial(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return Directory.Exists(path);
+        var record = stackalloc byte[StatxBytes];
+        if (statx(CurrentFolder, path, NoFollow, StatxType, record) != 0) return false;
+        var type = *(ushort*)(record + StatxModeOffset) & FileTypeMask;
+        return type is not (RegularFile or SymbolicLink);
+    }
+
+    // The common case in one buffer: a file that holds just what it claims, within the limit. Null (and the
+    // stream back at the start) when the file turns out longer or shorter than it said.
+    private static FileRead? ReadClaimed(FileStream stream, long claimed, int limit)
+    {
+        if (claimed > limit) return FileRead.Refused(FileProblem.TooLarge, limit: limit);
+        var bytes = new byte[claimed];
+        var filled = 0;
+        for (int read; filled < bytes.Length && (read = stream.Read(bytes, filled, bytes.Length - filled)) > 0;) filled += read;
+        if (filled == bytes.Length && stream.Read(new byte[1], 0, 1) == 0) return FileRead.Of(bytes);
+        stream.Position = 0;
+        return null;
     }
 
     private static FileRead ReadUpTo(Stream stream, int limit)
@@ -84,6 +110,9 @@ public static partial class BoundedFile
     private const int StatxModeOffset = 28;
     private const int FileTypeMask = 0xF000;
     private const int RegularFile = 0x8000;
+    private const int SymbolicLink = 0xA000;
+    private const int CurrentFolder = -100;
+    private const int NoFollow = 0x100;
 
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags);

@@ -27,6 +27,7 @@ public sealed class GameRuntime : IDisposable
     [ThreadStatic] private static GameRuntime? OnThisThread;
     private bool _paused;
     private bool _disposed;
+    private bool _loaded;
 
     public GameRuntime(RuntimeServices? services = null)
     {
@@ -87,6 +88,16 @@ public sealed class GameRuntime : IDisposable
 
     public bool IsPaused => _paused;
 
+    /// <summary>
+    /// Garbage is collected at the end of a frame in which something big was built (<see cref="LoadingDone"/>),
+    /// so play does not later pause to promote what loading made. Off unless the host turns it on: a window
+    /// wants it, many headless games on parallel threads do not.
+    /// </summary>
+    public bool CollectAfterLoading { get; set; }
+
+    /// <summary>Something big was built this frame (a level's board): see <see cref="CollectAfterLoading"/>.</summary>
+    public void LoadingDone() => _loaded = true;
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Step(float unscaledDelta)
     {
@@ -102,6 +113,9 @@ public sealed class GameRuntime : IDisposable
         // A new scene's objects start before its first frame is drawn, so nothing they hide flashes up.
         if (Scenes.ApplyPending()) SceneGraph.RunStarts();
         Keys.EndFrame();
+        if (!_loaded) return;
+        _loaded = false;
+        if (CollectAfterLoading) GC.Collect();
     }
 
     /// <summary>Tells every component that the application was paused or resumed.</summary>

@@ -30,7 +30,7 @@ public sealed class PointerInput
     public GameObject? Hovered => _hovered;
 
     internal void Register(BoxCollider c) => _colliders.Add(c);
-    internal void Unregister(BoxCollider c) => _colliders.Remove(c);
+    internal void Unregister(BoxCollider c) => _colliders.RemoveByReference(c);
 
     /// <summary>True from a press of the secondary button (the right mouse button) until its release.</summary>
     public bool IsSecondary { get; private set; }

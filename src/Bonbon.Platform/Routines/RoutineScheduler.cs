@@ -107,7 +107,9 @@ public sealed class RoutineScheduler
             var r = _running[i];
             if (r.IsRunning)
             {
-                _running[kept++] = r;
+                // Storing a reference costs a write barrier: only once something before it went.
+                if (kept != i) _running[kept] = r;
+                kept++;
                 continue;
             }
             var owned = r.Owner.GameObject.OwnedRoutines!;

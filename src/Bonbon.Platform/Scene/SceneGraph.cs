@@ -27,7 +27,8 @@ public sealed class SceneGraph
     public IReadOnlyList<GameObject> Roots => _roots;
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    // A new object stands at the end until it is put under its parent, most often at once.
+    internal void RemoveRoot(GameObject go) => _roots.RemoveByReference(go);
 
     internal GameObject Instantiate(GameObject original, Transform? parent, Vector3? position)
     {

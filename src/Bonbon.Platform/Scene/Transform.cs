@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Bonbon.Platform.Scene;
 
@@ -78,18 +77,8 @@ public sealed class Transform
         GameObject.OnHierarchyActiveChanged();
     }
 
-    // By reference and from the end: a pool's root takes back first what it lent last, and a big
-    // board's layer holds thousands of children.
-    internal void RemoveChild(Transform child)
-    {
-        var children = CollectionsMarshal.AsSpan(_children);
-        for (var i = children.Length - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(children[i], child)) continue;
-            _children.RemoveAt(i);
-            return;
-        }
-    }
+    // A pool's root takes back first what it lent last, and a big board's layer holds thousands of children.
+    internal void RemoveChild(Transform child) => _children.RemoveByReference(child);
 
     public Transform? Find(string name)
     {

@@ -62,11 +62,14 @@ public sealed class TweenEngine
     /// Moves along cubic Bézier segments given as groups of four points (start, control, control, end);
     /// the object passes through each segment's start and end.
     /// </summary>
-    public Tween MoveBezier(GameObject go, Vector3[] path, float duration, bool local = false)
+    public Tween MoveBezier(GameObject go, ReadOnlySpan<Vector3> path, float duration, bool local = false)
     {
         if (path.Length < 4 || path.Length % 4 != 0) throw new ArgumentException("A Bézier path needs groups of four points.", nameof(path));
         var t = MakeState(go, TweenState.Kind.Path, path[^1], duration, 0b111);
-        t.Path = path;
+        // The points are copied into the tween's own buffer, kept for its next path: the caller may reuse its memory.
+        if (t.Path is null || t.Path.Length < path.Length) t.Path = new Vector3[path.Length];
+        path.CopyTo(t.Path);
+        t.PathLength = path.Length;
         t.PathLocal = local;
         return new Tween(t);
     }
@@ -201,7 +204,7 @@ public sealed class TweenEngine
 
     private void Apply(TweenState t, float k)
     {
-        var value = t.What == TweenState.Kind.Path ? PathPoint(t.Path!, k) : Vector3.Lerp(t.From, t.To, k);
+        var value = t.What == TweenState.Kind.Path ? PathPoint(t.Path.AsSpan(0, t.PathLength), k) : Vector3.Lerp(t.From, t.To, k);
         try
         {
             switch (t.What)
@@ -237,7 +240,7 @@ public sealed class TweenEngine
         (mask & 4) != 0 ? value.Z : current.Z);
 
     /// <summary>The point at progress <paramref name="k"/> along cubic segments of four points each.</summary>
-    public static Vector3 PathPoint(Vector3[] path, float k)
+    public static Vector3 PathPoint(ReadOnlySpan<Vector3> path, float k)
     {
         var segments = path.Length / 4;
         var scaled = Math.Clamp(k, 0f, 1f) * segments;
@@ -256,7 +259,9 @@ public sealed class TweenEngine
             var t = _active[read];
             if (t.IsActive)
             {
-                _active[write++] = t;
+                // Storing a reference costs a write barrier: only once something before it went.
+                if (write != read) _active[write] = t;
+                write++;
                 continue;
             }
             t.Target?.DrivingTweens!.Remove(t);

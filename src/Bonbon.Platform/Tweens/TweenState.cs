@@ -18,6 +18,7 @@ internal sealed class TweenState
     internal Vector3 From, To;
     internal bool FromGiven;
     internal Vector3[]? Path;
+    internal int PathLength;
     internal bool PathLocal;
     internal float Duration, Elapsed, Delay;
     internal Ease EaseKind;
@@ -46,7 +47,7 @@ internal sealed class TweenState
 
     internal void Reset()
     {
-        What = Kind.Position; AxisMask = 0b111; From = To = Vector3.Zero; FromGiven = false; Path = null; PathLocal = false;
+        What = Kind.Position; AxisMask = 0b111; From = To = Vector3.Zero; FromGiven = false; PathLength = 0; PathLocal = false;
         Duration = Elapsed = Delay = 0; EaseKind = Ease.Linear; LoopsLeft = 1; Loop = LoopType.Restart; Backward = false;
         Unscaled = false; Started = false; Completed = null; FloatUpdate = null; VectorUpdate = null; Target = null; IsActive = false;
     }

@@ -9,10 +9,12 @@ namespace Bonbon.Tests.Game;
 
 public class FrameCostTests(ITestOutputHelper output)
 {
-    // The busiest play allocates about 1.9 KB a frame here (2.6 KB before the timed routines lost their
-    // own stacks and waking or putting away objects stopped copying component lists). Each moving piece
-    // still gets a routine and iterator objects; the budget keeps the figure from growing back.
-    private const double BusyBytesPerFrame = 2048;
+    // The busiest play's first ten seconds allocate about 700 B a frame, nearly all of it pools, lists and
+    // free lists growing to what the play needs (1.9 KB before routines and their bodies were reused).
+    // Once warm, what is left is new pieces' data and the odd pool growing at a new peak (about 75 B a
+    // frame; 690 before). The budgets keep the figures from growing back.
+    private const double FirstStretchBytesPerFrame = 1024;
+    private const double WarmBytesPerFrame = 128;
 
     private static TestBoard SettledBoard(BoardType type)
     {
@@ -59,18 +61,33 @@ public class FrameCostTests(ITestOutputHelper output)
     [Fact]
     public void Ten_seconds_of_specials_going_off_and_cascades_stay_within_the_allocation_budget()
     {
-        using var host = new HeadlessHost(1);
-        BonbonGame.Start(host.Runtime, new GameOptions { Level = ShowcasePlay.DefaultLevel, AutoPlay = ShowcasePlay.StartAtOnce });
-        var play = new ShowcasePlay(host.Runtime);
-        for (var i = 0; i < 30; i++) play.Step();
-
-        const int frames = 600;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) play.Step();
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-
+        var (play, perFrame) = BusyPlay(warmFrames: 30, frames: 600);
         output.WriteLine($"{perFrame:F0} B a frame over {play.Moves} moves, {play.Combos} of them combined specials");
         Assert.True(play.Combos >= 3, $"only {play.Combos} combined specials went off: the stretch is not the busy one it should be");
-        Assert.True(perFrame <= BusyBytesPerFrame, $"{perFrame:F0} B a frame, over the budget of {BusyBytesPerFrame}");
+        Assert.True(perFrame <= FirstStretchBytesPerFrame, $"{perFrame:F0} B a frame, over the budget of {FirstStretchBytesPerFrame}");
+    }
+
+    [Fact]
+    public void Once_warm_the_busy_play_allocates_only_new_pieces_and_rare_pool_growth()
+    {
+        var (play, perFrame) = BusyPlay(warmFrames: 630, frames: 1200);
+        output.WriteLine($"{perFrame:F0} B a frame over {play.Moves} moves, {play.Combos} of them combined specials");
+        Assert.True(play.Combos >= 10, $"only {play.Combos} combined specials went off: the stretch is not the busy one it should be");
+        Assert.True(perFrame <= WarmBytesPerFrame, $"{perFrame:F0} B a frame, over the budget of {WarmBytesPerFrame}");
+    }
+
+    // The fixed busy play on seed 1; its level's move limit and score goal are lifted so it plays on.
+    private static (ShowcasePlay Play, double BytesPerFrame) BusyPlay(int warmFrames, int frames)
+    {
+        using var host = new HeadlessHost(1);
+        BonbonGame.Start(host.Runtime, new GameOptions { Level = ShowcasePlay.DefaultLevel, AutoPlay = ShowcasePlay.StartAtOnce });
+        var rules = KeloUtils.wc!;
+        (rules.allowedMoves, rules.isScoreGame) = (int.MaxValue, false);
+        var play = new ShowcasePlay(host.Runtime);
+        for (var i = 0; i < warmFrames; i++) play.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) play.Step();
+        return (play, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames);
     }
 }

@@ -6,7 +6,7 @@ namespace Bonbon.Game.Content.LevelFiles;
 /// <summary>
 /// Checks of a whole read level that no single value shows: boards that would never come to rest
 /// (portals without an entrance or in a loop, refills of fewer colours than can settle), walls where
-/// they touch no cell, and boards on which no move can ever exist (a warning, not a refusal).
+/// they touch no cell, and boards on which no move can ever exist or cells the refill never reaches (warnings, not refusals).
 /// </summary>
 internal sealed class BoardChecks
 {
@@ -32,7 +32,13 @@ internal sealed class BoardChecks
         hexagonal = gm.boardType == BoardType.Hexagon;
     }
 
-    /// <summary>Refuses what cannot come to rest or touches no cell; gives a one-line warning when no move can ever exist, else null.</summary>
+    /// <summary>The cells a warning names before it only counts the rest.</summary>
+    public const int NamedCells = 3;
+
+    /// <summary>
+    /// Refuses what cannot come to rest or touches no cell; gives a one-line warning when no move can ever
+    /// exist or some cells can never be refilled, else null.
+    /// </summary>
     public static string? Check(GameManager gm, PieceDefinition[] pieces, PanelDefinition[] panels, BoardLayout layout)
     {
         CheckSpawnWeights(gm, pieces);
@@ -40,9 +46,20 @@ internal sealed class BoardChecks
         checks.CheckWallSlots();
         checks.CheckPortals();
         if (gm.eliminatePreStartMatch) checks.CheckFixedLines();
-        return checks.CanEverHaveMove()
-            ? null
-            : $"this {gm.boardWidth} × {gm.boardHeight} board can never have a move: no piece can be swapped into a line of three, so it would be reshuffled for ever.";
+        var warnings = new List<string>(2);
+        if (!checks.CanEverHaveMove())
+            warnings.Add($"this {gm.boardWidth} × {gm.boardHeight} board can never have a move: no piece can be swapped into a line of three, so it would be reshuffled for ever.");
+        if (RefillReach.NeverRefilled(gm, pieces, panels, layout) is { Count: > 0 } holes)
+            warnings.Add(NeverRefilledWarning(holes));
+        return warnings.Count == 0 ? null : string.Join(" ", warnings);
+    }
+
+    private static string NeverRefilledWarning(List<(int X, int Y)> holes)
+    {
+        var named = string.Join(", ", holes.Take(NamedCells).Select(c => $"({c.X}, {c.Y})"));
+        var rest = holes.Count > NamedCells ? $" and {holes.Count - NamedCells} more" : "";
+        var (cells, take, them, stay) = holes.Count == 1 ? ("cell", "takes", "it", "it stays") : ("cells", "take", "them", "they stay");
+        return $"{cells} {named}{rest} {take} falling pieces, but with the walls and obstacles as they start no new piece, fall, slide or portal reaches {them}: once emptied, {stay} empty.";
     }
 
     private static void CheckSpawnWeights(GameManager gm, PieceDefinition[] pieces)

@@ -15,7 +15,7 @@ namespace Bonbon.Game.Content.LevelFiles;
 public static class LevelFileLoader
 {
     // Far beyond any board the game allows; refuses a wrong file before reading it into memory.
-    private const int MaxFileBytes = 4 * 1024 * 1024;
+    internal const int MaxFileBytes = 4 * 1024 * 1024;
 
     // Invalid bytes are refused rather than read as replacement characters.
     private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

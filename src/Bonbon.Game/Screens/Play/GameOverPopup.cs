@@ -47,7 +47,7 @@ public sealed class GameOverPopup : Popup
     public static string MessageFor(WinningConditions wc, long score)
     {
         if (wc.isScoreGame && score * 4 >= wc.scoreToReach * 3L) return "So close! Try again?";
-        return LimitBanner.LimitText(wc) is { } limit ? limit + " Try again?" : "Try again?";
+        return EndBanner.LimitText(wc) is { } limit ? limit + " Try again?" : "Try again?";
     }
 
     /// <summary>Lets the board go and slides away downwards.</summary>

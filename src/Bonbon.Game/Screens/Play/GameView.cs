@@ -47,11 +47,16 @@ public sealed class GameView : Component
     public CompletePopup? CompletePopup;
     public GameObject? Combo1Template, Combo2Template, Combo3Template, Combo4Template;
     public GameObject? ComboContainer;
+    public EndBanner? EndBanner;
 
     /// <summary>Colour of a met colour goal's count.</summary>
     public static readonly Tint CollectedColour = new(178 / 255f, 1f, 0f);
 
     private bool _resultApplied;
+
+    // What the score and time labels show, so that their texts are made again only when it changes.
+    private long _shownScore = -1;
+    private long _shownSeconds = -1;
 
     protected override void Awake()
     {
@@ -145,13 +150,21 @@ public sealed class GameView : Component
     {
         var wc = WC!;
         var gm = GM!;
-        if (wc.isMaxMovesGame && MovesLabel is not null) MovesLabel.Text = Math.Max(0, wc.allowedMoves - gm.moves).ToString(CultureInfo.InvariantCulture);
+        if (wc.isMaxMovesGame && MovesLabel is not null) MovesLabel.Text = NumberText.Of(Math.Max(0, wc.allowedMoves - gm.moves));
         if (wc.isTreasureGame && TreasureItem is not null) UpdateRow(TreasureItem, Math.Max(0, wc.numOfTreasures - wc.treasuresCollected));
-        if (wc.isTimerGame && TimeLabel is not null) TimeLabel.Text = TimeText(wc.TimeGiven - wc.timeKeeper);
+        if (wc.isTimerGame && TimeLabel is not null && WholeSeconds(wc.TimeGiven - wc.timeKeeper) != _shownSeconds)
+        {
+            _shownSeconds = WholeSeconds(wc.TimeGiven - wc.timeKeeper);
+            TimeLabel.Text = TimeText(wc.TimeGiven - wc.timeKeeper);
+        }
         if (wc.isClearShadedGame && ShadedItem is not null) UpdateRow(ShadedItem, wc.shadesLeft);
 
         var score = gm.score;
-        if (ScoreLabel is not null) ScoreLabel.Text = PlayUi.Score(score);
+        if (ScoreLabel is not null && score != _shownScore)
+        {
+            _shownScore = score;
+            ScoreLabel.Text = PlayUi.Score(score);
+        }
         if (ScoreMileStoneSlider is not null && Star3Slider is not null && wc.scoreMilestone3 != 0)
             ScoreMileStoneSlider.Value = Star3Slider.Value * score / wc.scoreMilestone3;
         LightStar(ref ReachStar1, Star1Image, score, wc.scoreToReach);
@@ -162,7 +175,7 @@ public sealed class GameView : Component
             foreach (var (k, text) in CollectNumberCandy)
             {
                 var collected = k < gm.matchCount.Length ? gm.matchCount[k] : 0;
-                text.Text = Math.Max(0, wc.numToGet[k] - collected).ToString(CultureInfo.InvariantCulture);
+                text.Text = NumberText.Of(Math.Max(0, wc.numToGet[k] - collected));
                 if (IsCompeletedCollectionCandy[k] || collected < wc.numToGet[k]) continue;
                 IsCompeletedCollectionCandy[k] = true;
                 text.Color = CollectedColour;
@@ -174,7 +187,7 @@ public sealed class GameView : Component
     private void UpdateRow(ItemIconLabel row, int left)
     {
         if (row.Label is not { } label) return;
-        label.Text = left.ToString(CultureInfo.InvariantCulture);
+        label.Text = NumberText.Of(left);
         if (left == 0 && label.GameObject.ActiveSelf) ShowTick(row, label);
     }
 
@@ -205,12 +218,14 @@ public sealed class GameView : Component
     /// </summary>
     public static string TimeText(float secondsLeft)
     {
-        var total = secondsLeft > 0 ? (long)MathF.Round(secondsLeft) : 0;
+        var total = WholeSeconds(secondsLeft);
         var minutes = total / 60;
         var seconds = total % 60;
         return (minutes < 10 ? "0" : "") + minutes.ToString("n0", CultureInfo.InvariantCulture) + ":"
                + (seconds < 10 ? "0" : "") + seconds.ToString(CultureInfo.InvariantCulture);
     }
+
+    private static long WholeSeconds(float secondsLeft) => secondsLeft > 0 ? (long)MathF.Round(secondsLeft) : 0;
 
     /// <summary>Which banner a combo earns: 0 for none (below 3), then 1 for 3, 2 for 4–5, 3 for 6–7, 4 for 8 and more.</summary>
     public static int ComboBanner(int combo) => combo > 7 ? 4 : combo > 5 ? 3 : combo > 3 ? 2 : combo == 3 ? 1 : 0;
@@ -218,6 +233,7 @@ public sealed class GameView : Component
     /// <summary>Shows the banner the ended combo earns.</summary>
     public void onEndComboListener(int combo)
     {
+        if (EndBanner is { IsShowing: true }) return;
         var template = ComboBanner(combo) switch
         {
             4 => Combo4Template,

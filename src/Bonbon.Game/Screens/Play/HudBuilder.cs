@@ -52,7 +52,7 @@ internal static class HudBuilder
         view.Combo2Template = ComboTemplate(1);
         view.Combo3Template = ComboTemplate(2);
         view.Combo4Template = ComboTemplate(3);
-        LimitBanner(root, view);
+        EndBanner(root, view);
         return view;
     }
 
@@ -206,13 +206,13 @@ internal static class HudBuilder
     }
 
     // Over the board, where the combo banners pop, and bigger than the biggest of them.
-    private static void LimitBanner(GameObject root, GameView view)
+    private static void EndBanner(GameObject root, GameView view)
     {
-        var rect = PlayUi.Box(root, "Limit banner", UIAnchor.Center, new Vector2(560, 140), new Vector2(0, -40));
-        PlayUi.Pill(rect, PlayUi.DeepBerry);
-        var banner = rect.GameObject.AddComponent<LimitBanner>();
+        var rect = PlayUi.Box(root, "End banner", UIAnchor.Center, new Vector2(600, 140), new Vector2(0, -40));
+        var banner = view.EndBanner = rect.GameObject.AddComponent<EndBanner>();
         banner.View = view;
-        banner.Word = PlayUi.Text(UIRect.Stretch(rect.GameObject, "Word"), "", 68, Tint.White, PlayUi.Berry);
+        banner.Pill = PlayUi.Pill(rect, PlayUi.DeepBerry);
+        banner.Word = PlayUi.Text(UIRect.Stretch(rect.GameObject, "Word"), "", 64, Tint.White, PlayUi.Berry);
     }
 
     private static GameObject ComboTemplate(int size)

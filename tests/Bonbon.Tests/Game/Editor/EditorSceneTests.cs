@@ -128,7 +128,7 @@ public sealed class EditorSceneTests : IDisposable
 
         Assert.Contains("\"colorWeight\": [\n      {}, { \"useWeights\": true, \"weights\": [2, 0, 1] }, { \"useWeights\": true, \"weights\": [2, 0, 1] }\n    ]", state.Level.Text);
         Assert.DoesNotContain("colorArray", state.Level.Text);
-        Assert.Equal("Cell 2,8 · basic · weights red 2, yellow 1", CellText(host));
+        Assert.Equal("Cell 2,8 · basic · start weights red 2, yellow 1", CellText(host));
         Assert.Null(state.Level.Problem);
 
         // The empty table ("none") takes one cell's weights off again.
@@ -188,7 +188,7 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_kinds_page_sets_the_kinds_own_values_within_the_loaders_bounds_and_the_feel_and_undo_gives_the_file_back()
+    public void The_kinds_page_sets_the_kinds_own_values_within_the_loaders_bounds_the_other_pages_the_feel_and_a_rule_and_undo_gives_the_file_back()
     {
         var path = Path.Combine(_folder, "Kinds.json");
         using var host = new HeadlessHost();
@@ -208,11 +208,15 @@ public sealed class EditorSceneTests : IDisposable
         for (var i = 0; i < 10; i++) ClickOn(host, "Kind +"); // past the seven piece kinds and the basic panel and gap to the lock
         Assert.Equal("Panel: lock", Texts(host).Single(t => t.GameObject.Name == "Kind").Text);
         for (var i = 0; i < 3; i++) ClickOn(host, "New strength -"); // 1 → 0, then held at the loader's lowest
+        ClickOn(host, "Board tab");
         ClickOn(host, "Feel toggle");              // Standard → none: the feel's settings go back to the engine's
+        ClickOn(host, "Goals tab");
+        ClickOn(host, "At once +");                // two treasures on the board at once → three
 
         var text = state.Level.Text;
         Assert.Contains("\"pieces\": {\n    \"NormalPiece\": {\n      \"allowGravity\": false,\n      \"scorePerCube\": 70,\n      \"weights\": [0, 2]\n    }\n  }", text);
         Assert.Contains("\"LockedPanel\": {\n      \"defaultStrength\": 0\n    }", text);
+        Assert.Contains("\"rules\": {\n    \"maxOnScreen\": 3\n  }", text);
         Assert.DoesNotContain("\"feel\"", text);
         Assert.DoesNotContain("gemSwitchSpeed", text); // the feel's timings went with it, not written out
         Assert.Null(state.Level.Feel);
@@ -251,7 +255,7 @@ public sealed class EditorSceneTests : IDisposable
             buttons.Single(b => b.GameObject.Name == name).OnClick.ForEach(click => click());
         }
         var keys = host.Runtime.Keys;
-        Click("Settings tab");
+        Click("Goals tab");
         host.Step();
 
         Click("Tip line");
@@ -321,7 +325,8 @@ public sealed class EditorSceneTests : IDisposable
 
         Assert.Equal(state.Level.Text, simulator.LevelText); // the level as it stood was played
         Assert.Equal(1f, run.Progress);
-        Assert.Equal("Casual bot, 200 plays: wins 50% · ★ 20% ★★ 20% ★★★ 10% · score 1,000–9,000 (median 5,000)", run.Describe());
+        Assert.Equal("Casual bot, 200 plays: wins 50% · ★ 20%  ★★ 20%  ★★★ 10%", run.Describe());
+        Assert.Equal("Scores 1,000 to 9,000 (10th to 90th percentile), median 5,000 · 3 plays never ended", run.DescribeScores());
     }
 
     private sealed class GatedSimulator(ManualResetEventSlim gate) : ILevelSimulator
@@ -333,7 +338,7 @@ public sealed class EditorSceneTests : IDisposable
             LevelText = File.ReadAllText(levelFile);
             gate.Wait();
             for (var i = 0; i < plays; i++) onPlayed();
-            return new SimulationSummary(plays, plays / 2, [0.5, 0.2, 0.2, 0.1], 1000, 5000, 9000, null);
+            return new SimulationSummary(plays, plays / 2, [0.5, 0.2, 0.2, 0.1], 1000, 5000, 9000, null, Unfinished: 3);
         }
     }
 }

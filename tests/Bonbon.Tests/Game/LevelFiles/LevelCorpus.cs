@@ -89,7 +89,9 @@ public static class LevelCorpus
         // Walls that touch no cell
         new("wall right of the board", Nine(layout: $"\"subPanelTBArray\": {Slots(9, 9, (9, 3))}"), RefusedBy.GameOnly, "layout.subPanelTBArray[39] holds a wall, but the last slot of each row lies right of the board"),
         new("wall above the board", Nine(layout: $"\"subPanelLRArray\": {Slots(9, 9, (2, 9))}"), RefusedBy.GameOnly, "layout.subPanelLRArray[92] holds a wall, but the top row of slots lies above the board"),
-        new("walls on the board's edges", Nine(layout: $"\"subPanelTBArray\": {Slots(9, 9, (3, 9), (3, 0))}, \"subPanelLRArray\": {Slots(9, 9, (9, 3), (0, 3))}"), RefusedBy.Nobody),
+        // The wall over the entry edge keeps new pieces out of column 3.
+        new("walls on the board's edges", Nine(layout: $"\"subPanelTBArray\": {Slots(9, 9, (3, 9), (3, 0))}, \"subPanelLRArray\": {Slots(9, 9, (9, 3), (0, 3))}"), RefusedBy.Nobody,
+            "cells (3, 0), (3, 1), (3, 2) and 6 more take falling pieces, but with the walls and obstacles as they start"),
         new("slanted wall in the top row of a hexagonal board", Nine(settings: "\"boardType\": \"Hexagon\"", layout: $"\"subPanelLRArray\": {Slots(9, 9, (3, 9))}"), RefusedBy.Nobody),
 
         // Boards that can never have a move: they load, with a warning
@@ -132,7 +134,7 @@ public static class LevelCorpus
     private static string Cells(int width, int height) => "[" + string.Join(",", new int[width * height]) + "]";
 
     // panelArray and pStrength with (x, y, panel, strength) set; every other cell basic.
-    private static string Panels(int width, int height, params (int X, int Y, int Panel, int Strength)[] cells)
+    public static string Panels(int width, int height, params (int X, int Y, int Panel, int Strength)[] cells)
     {
         var panels = new int[width * height];
         var strengths = new int[width * height];
@@ -154,7 +156,7 @@ public static class LevelCorpus
     }
 
     // A wall array with a wall in each given slot (x, y); slot (x, y) is entry y × (width + 1) + x.
-    private static string Slots(int width, int height, params (int X, int Y)[] walls)
+    public static string Slots(int width, int height, params (int X, int Y)[] walls)
     {
         var slots = new int[(width + 1) * (height + 1)];
         foreach (var (x, y) in walls) slots[y * (width + 1) + x] = 1;

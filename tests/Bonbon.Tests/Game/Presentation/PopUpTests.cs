@@ -65,7 +65,9 @@ public class PopUpTests
         Assert.Equal("Combo\n3", combo.combotxt!.Text);
         // It stands below the lowest row, off the play.
         var lowest = level.Gm.board.Cast<Board>().Min(c => c.position.Y);
-        Assert.True(combo.Transform.Position.Y < lowest - level.Gm.size, "the combo pop-up stands over the board");
+        // Its two lines, half their height above the middle, clear the lowest cell's bottom edge even at the peak.
+        var peakTop = combo.Transform.Position.Y + combo.combotxt.FontSize * combo.newSize.Y;
+        Assert.True(peakTop < lowest - level.Gm.size / 2, "the combo pop-up covers the lowest row");
         level.Host.Advance(0.45);
         Assert.True(combo.Transform.LocalScale.X > size.X, "it pops up larger than its size");
         level.Host.Advance(0.6);

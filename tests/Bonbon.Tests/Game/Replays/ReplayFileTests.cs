@@ -44,4 +44,22 @@ public class ReplayFileTests : IDisposable
         Assert.Contains(path, error);
         Assert.DoesNotContain('\n', error);
     }
+
+    [Fact]
+    public async Task A_pipe_a_device_or_a_folder_is_refused_at_once_unread()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var pipe = Path.Combine(_folder, "pipe.replay.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+
+        // A pipe with no writer would wait for ever and /dev/zero fill the memory.
+        var errors = await Task.Run(() => new[] { pipe, "/dev/zero", _folder }.Select(path =>
+        {
+            Assert.Null(ReplayFile.Load(path, out var error));
+            return error!;
+        }).ToArray()).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.All(errors[..2], error => Assert.Contains("is not a regular file", error));
+        Assert.Contains("is a folder", errors[2]);
+    }
 }

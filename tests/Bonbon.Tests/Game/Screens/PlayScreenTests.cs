@@ -285,8 +285,8 @@ public class PlayScreenTests
     [Theory]
     [InlineData(true, false, "Time's up!")]
     [InlineData(false, false, "Out of moves!")]
-    [InlineData(false, true, null)]
-    public void A_level_lost_to_its_limit_says_so_over_the_board_until_the_pop_up_comes(bool timed, bool won, string? banner)
+    [InlineData(false, true, "Level complete!")]
+    public void The_frame_the_play_stops_a_banner_says_why_over_the_board(bool timed, bool won, string banner)
     {
         var (host, view) = Open();
         using var _ = host;
@@ -297,19 +297,37 @@ public class PlayScreenTests
         if (timed) (wc.isMaxMovesGame, wc.isTimerGame, wc.TimeGiven) = (false, true, wc.timeKeeper);
         else (wc.isMaxMovesGame, wc.allowedMoves) = (true, 0);
         if (won) gm.score = 200000;
-        var limit = GameObject.Find("Limit banner")!.GetComponent<LimitBanner>()!;
-        Assert.Equal(0f, limit.Transform.LocalScale.X);
+        var end = GameObject.Find("End banner")!.GetComponent<EndBanner>()!;
+        Assert.Equal(0f, end.Transform.LocalScale.X);
+        KeloRelay.OnEndComboListener!(3);
 
         Assert.True(host.RunUntil(() => wc.isGameOver, 5));
         host.Advance(0.5);
-        Assert.Equal(banner is null ? 0f : 1f, limit.Transform.LocalScale.X, 2);
-        if (banner is not null) Assert.Equal(banner, limit.Word!.Text);
+        Assert.Equal(1f, end.Transform.LocalScale.X, 2);
+        Assert.Equal(banner, end.Word!.Text);
+        Assert.Equal(won ? PlayUi.Go : PlayUi.DeepBerry, end.Pill!.Color);
+        // It cleared the combo banner of the last move, and no new one runs into it.
+        KeloRelay.OnEndComboListener!(6);
+        host.Step();
+        Assert.Empty(view.ComboContainer!.Transform.Children);
 
+        // A win's banner leaves the board to the leftovers; a loss's holds until the pop-up.
+        if (won)
+        {
+            host.Advance(EndBanner.WinSeconds);
+            Assert.Equal(0f, end.Transform.LocalScale.X, 2);
+        }
+        else
+        {
+            Assert.True(host.RunUntil(() => gm.gameState == GameState.GameOver, 30));
+            Assert.True(end.Transform.LocalScale.X > 0.9f, "the loss's banner went before the play was over");
+        }
         Assert.True(host.RunUntil(() => view.GameOverPopup!.IsOpen || view.CompletePopup!.IsOpen, 30));
         Assert.Equal(won, view.CompletePopup!.IsOpen);
         host.Advance(0.5);
-        Assert.Equal(0f, limit.Transform.LocalScale.X, 2);
+        Assert.Equal(0f, end.Transform.LocalScale.X, 2);
     }
+
     [Theory]
     [InlineData("Map1Level3", "Level 3", "Level 3")]
     [InlineData("DemoBothLimits", "Demo Both Limits", "Demo Both Limits")]
@@ -346,5 +364,28 @@ public class PlayScreenTests
         Assert.Equal(PlayUi.SmallestFit, size);
         Assert.EndsWith("…", text);
         Assert.True(PlayUi.TextWidth(text, size) <= 244);
+    }
+    [Fact]
+    public void A_treasure_level_marks_each_goal_cell_with_an_arrow_on_its_lower_edge_and_other_levels_show_none()
+    {
+        var (host, view) = Open("DemoGoalTreasure");
+        using (host)
+        {
+            var (gm, wc) = (view.GM!, view.WC!);
+            var exits = gm.GetComponent<Bonbon.Game.Presentation.TreasureExits>()!;
+            Assert.Equal(wc.treasureGoal.Count, exits.Arrows.Count);
+            for (var k = 0; k < exits.Arrows.Count; k++)
+            {
+                var cell = gm.board[(int)wc.treasureGoal[k].X, (int)wc.treasureGoal[k].Y].position;
+                var at = exits.Arrows[k].Transform.Position;
+                Assert.Equal(cell.X, at.X, 3);
+                Assert.Equal(cell.Y - gm.size / 2, at.Y, 3);
+                // Behind the pieces, in front of the tiles.
+                Assert.True(at.Z > cell.Z && at.Z < cell.Z + 5);
+            }
+        }
+
+        var (other, otherView) = Open("Map1Level1");
+        using (other) Assert.Null(otherView.GM!.GetComponent<Bonbon.Game.Presentation.TreasureExits>());
     }
 }

@@ -56,4 +56,23 @@ public class BoundedFileTests
         Assert.Equal(FileProblem.NotRegular, piped.Problem);
         Assert.Equal(FileProblem.NotRegular, zero.Problem);
     }
+
+    [Fact]
+    public void An_atomic_save_writes_over_a_file_but_never_over_a_pipe_or_a_folder()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        var pipe = folder.File("level.json");
+        using (var mkfifo = Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+        var file = folder.File("saved.json");
+        File.WriteAllText(file, "old");
+
+        AtomicFile.Write(file, "new");
+
+        Assert.Equal("new", File.ReadAllText(file));
+        Assert.Throws<IOException>(() => AtomicFile.Write(pipe, "{}"));
+        Assert.Throws<IOException>(() => AtomicFile.Write(folder.Path, "{}"));
+        Assert.True(BoundedFile.IsSpecial(pipe), "The pipe was replaced.");
+        Assert.Single(Directory.GetFiles(folder.Path), file);
+    }
 }
