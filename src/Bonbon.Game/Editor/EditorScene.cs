@@ -96,7 +96,7 @@ public static class EditorScene
         y += 80;
         Caption(root, "Colours", y);
         for (var n = 0; n <= 6; n++) Swatches(root, state, new Brush(BrushKind.Colour, n), n, y, n == 0 ? null : $"candy.{n - 1}", n == 0 ? "no group" : $"group {n}");
-        Switch(root, "Weight", new Vector2(675, y), () => state.Brush.Kind == BrushKind.Weight, () => state.Brush = state.Brush.Kind == BrushKind.Weight
+        Switch(root, "Weight", new Vector2(668, y), () => state.Brush.Kind == BrushKind.Weight, () => state.Brush = state.Brush.Kind == BrushKind.Weight
             ? state.Brush with { Kind = BrushKind.Colour }
             : state.Brush with { Kind = BrushKind.Weight, Number = 0 }, 80);
         y += 80;
