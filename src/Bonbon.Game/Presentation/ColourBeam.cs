@@ -21,6 +21,7 @@ public sealed class ColourBeam : Component
     private float _life;
     private float _age;
     private SpriteRenderer? _glow;
+    private SpriteRenderer _look = null!;
 
     /// <summary>
     /// Beams from the candy on <paramref name="source"/> to every normal candy of colour
@@ -46,13 +47,14 @@ public sealed class ColourBeam : Component
             beam._to = targets[i].piece!.thisPiece!;
             beam._delay = seconds * ReachShare * i / targets.Count;
             beam._life = seconds;
+            beam._look = look;
         }
     }
 
     protected override void Update()
     {
         _age += Runtime.Clock.DeltaTime;
-        var look = GetComponent<SpriteRenderer>()!;
+        var look = _look;
         if (_age >= _life || !_to.ActiveInHierarchy)
         {
             if (_glow is not null) SpriteGlow.Off(_to);
