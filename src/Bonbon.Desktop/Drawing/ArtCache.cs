@@ -1,3 +1,4 @@
+using Bonbon.Platform.Files;
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -13,6 +14,9 @@ namespace Bonbon.Desktop.Drawing;
 internal static class ArtCache
 {
     private const uint Magic = 0x54524142;
+
+    // Several times the sprites the game paints (about 16 MB).
+    private const int MaxBytes = 256 * 1024 * 1024;
 
     /// <summary>The build of the painting code: the module's id, which changes with any change to the code.</summary>
     public static readonly Guid CurrentVersion = typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId;
@@ -38,16 +42,8 @@ internal static class ArtCache
     /// <summary>The sprites saved at <paramref name="path"/> by build <paramref name="version"/>; null when the file is missing, of another build or damaged.</summary>
     public static IReadOnlyDictionary<string, MipChain>? Load(string path, Guid version)
     {
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
+        // The cache lies in the user's folder: a pipe or a device there must not stall or fill the start.
+        if (BoundedFile.Read(path, MaxBytes).Bytes is not { } file) return null;
         if (file.Length < 32 || Checksum(file.AsSpan(0, file.Length - 8)) != BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(file.Length - 8))) return null;
         var reader = new Reader(file.AsSpan(0, file.Length - 8));
         if (reader.UInt() != Magic || new Guid(reader.Bytes(16)) != version) return null;

@@ -13,7 +13,7 @@ namespace Bonbon.Game.Screens;
 /// <summary>
 /// The scene where a level is played: the backdrop, the picked level's board fitted under the HUD, the
 /// HUD, the pop-ups (the level waits for the start pop-up's Play) and the sound switches. The back key
-/// returns home.
+/// pauses a level in play and otherwise returns home.
 /// </summary>
 public static class PlayScene
 {
@@ -26,7 +26,7 @@ public static class PlayScene
     public static void Build(GameRuntime runtime)
     {
         var backdrop = new GameObject("Backdrop");
-        backdrop.AddComponent<BackToHome>();
+        var back = backdrop.AddComponent<BackKey>();
         var level = new GameObject("Level loader").AddComponent<LevelLoader>().Loaded;
         if (level is null || level.GetComponent<WinningConditions>() is not { } wc)
         {
@@ -46,6 +46,7 @@ public static class PlayScene
         if (view.PauseGamePopup is { } pause)
         {
             pause.Settings = SettingsScreen.Build(backdrop.AddComponent<AudioSource>());
+            back.Pause = pause;
             backdrop.AddComponent(new PauseWhenAway { Pause = pause });
         }
         var sound = SoundButtons.Build(view.Transform).GetComponent<UIRect>()!;
@@ -98,12 +99,28 @@ public static class PlayScene
             () => card.Runtime.Scenes.LoadScene(MyScenes.Home));
     }
 
-    /// <summary>The back key leaves the level for the home screen, with game time running again if it was paused.</summary>
-    private sealed class BackToHome : Component
+    /// <summary>
+    /// The back key pauses a level in play and resumes it from the pause pop-up, as a stray Escape must not throw
+    /// the level away. Anywhere else (the start and end pop-ups, a level that could not be opened) it leaves for the
+    /// home screen, with game time running again if it was paused.
+    /// </summary>
+    private sealed class BackKey : Component
     {
+        public PauseGamePopup? Pause;
+
         protected override void Update()
         {
             if (!Runtime.Keys.WasPressed(Key.Back) || SettingsView.IsOpen(Runtime)) return;
+            if (Pause is { IsOpen: true })
+            {
+                Pause.Hide();
+                return;
+            }
+            if (Pause is not null && KeloUtils.gm is { gameState: GameState.GameActive } && !BlockGame.Visibility)
+            {
+                Pause.Show();
+                return;
+            }
             Runtime.Clock.TimeScale = 1;
             Runtime.Scenes.LoadScene(MyScenes.Home);
         }

@@ -23,7 +23,7 @@ public static partial class BoundedFile
             using var handle = Open(path, out var problem);
             if (handle is null) return FileRead.Refused(problem);
             using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-            return ReadUpTo(stream, limit);
+            return ReadClaimed(stream, RandomAccess.GetLength(handle), limit) ?? ReadUpTo(stream, limit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -42,6 +42,19 @@ public static partial class BoundedFile
         if (statx(CurrentFolder, path, NoFollow, StatxType, record) != 0) return false;
         var type = *(ushort*)(record + StatxModeOffset) & FileTypeMask;
         return type is not (RegularFile or SymbolicLink);
+    }
+
+    // The common case in one buffer: a file that holds just what it claims, within the limit. Null (and the
+    // stream back at the start) when the file turns out longer or shorter than it said.
+    private static FileRead? ReadClaimed(FileStream stream, long claimed, int limit)
+    {
+        if (claimed > limit) return FileRead.Refused(FileProblem.TooLarge, limit: limit);
+        var bytes = new byte[claimed];
+        var filled = 0;
+        for (int read; filled < bytes.Length && (read = stream.Read(bytes, filled, bytes.Length - filled)) > 0;) filled += read;
+        if (filled == bytes.Length && stream.Read(new byte[1], 0, 1) == 0) return FileRead.Of(bytes);
+        stream.Position = 0;
+        return null;
     }
 
     private static FileRead ReadUpTo(Stream stream, int limit)

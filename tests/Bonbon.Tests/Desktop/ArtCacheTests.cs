@@ -33,7 +33,7 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(CachePath)!, "*.tmp"));
     }
 
-    public static TheoryData<string> Damages => ["missing", "empty", "cut short", "one byte changed", "bytes added"];
+    public static TheoryData<string> Damages => ["missing", "empty", "cut short", "one byte changed", "bytes added", "a pipe"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -48,6 +48,12 @@ public sealed class ArtCacheTests : IDisposable
             case "cut short": File.WriteAllBytes(CachePath, bytes[..(bytes.Length / 2)]); break;
             case "one byte changed": bytes[bytes.Length / 2] ^= 0x10; File.WriteAllBytes(CachePath, bytes); break;
             case "bytes added": File.WriteAllBytes(CachePath, [.. bytes, 1, 2, 3]); break;
+            case "a pipe":
+                // Read as a file, a pipe with no writer would hold the start for ever.
+                File.Delete(CachePath);
+                if (!OperatingSystem.IsLinux()) return;
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", CachePath)) mkfifo.WaitForExit();
+                break;
         }
 
         Assert.Null(ArtCache.Load(CachePath, Build));

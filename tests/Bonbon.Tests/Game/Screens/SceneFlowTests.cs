@@ -4,6 +4,7 @@ using Bonbon.Game.Engine;
 using Bonbon.Game.Progress;
 using Bonbon.Game.Screens;
 using Bonbon.Game.Screens.Menus;
+using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Input;
 using Bonbon.Platform.Scene;
@@ -52,8 +53,19 @@ public class SceneFlowTests
         Assert.Equal(GameState.GameActive, gm.gameState);
         Assert.NotEqual(menuZoom, host.Runtime.Camera.OrthographicSize);
 
+        // In play the back key pauses, and again resumes; the pause pop-up's Menu goes home.
+        var pause = GameObject.FindWithTag(Tags.GameView)!.GetComponent<GameView>()!.PauseGamePopup!;
         host.PressKey(Key.Back);
         host.Step(2);
+        Assert.True(pause.IsOpen);
+        Assert.Equal(0, host.Runtime.Clock.TimeScale);
+        host.PressKey(Key.Back);
+        host.Step(2);
+        Assert.False(pause.IsOpen);
+        Assert.Equal(1, host.Runtime.Clock.TimeScale);
+        host.PressKey(Key.Back);
+        host.Advance(0.8);
+        Menus.Click(host, pause.Transform.Find("Menu")!.GameObject);
         Assert.Equal(HomeScene.SceneName, host.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(menuZoom, host.Runtime.Camera.OrthographicSize);
         Assert.Equal(0, host.Log.Count(Bonbon.Platform.Diagnostics.LogLevel.Error));
