@@ -10,10 +10,10 @@ namespace Bonbon.Desktop.Drawing;
 /// </summary>
 internal static class BoardEdgeMask
 {
-    /// <summary>The logical rectangle the sprite may show in, or null when it has no mask.</summary>
-    public static Rectangle? Shown(SpriteRenderer sprite, OrthoCamera camera, ScreenInfo screen)
+    /// <summary>The logical rectangle a sprite with <paramref name="mask"/> on its object may show in, or null when the mask is off.</summary>
+    public static Rectangle? Shown(EdgeMask? mask, OrthoCamera camera, ScreenInfo screen)
     {
-        if (sprite.GetComponent<EdgeMask>() is not { IsActiveAndEnabled: true } mask) return null;
+        if (mask is not { IsActiveAndEnabled: true }) return null;
         var edge = camera.WorldToScreen(new Vector3(mask.Edge, 0), screen);
         var inward = camera.WorldToScreen(new Vector3(mask.Edge + mask.Inward, 0), screen) - edge;
         int x = 0, y = 0, width = screen.Width, height = screen.Height;

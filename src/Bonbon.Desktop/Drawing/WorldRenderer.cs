@@ -13,27 +13,31 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
 {
     private DrawItem[] _items = new DrawItem[256];
 
+    // The drawing order: each item's sort key, far first and then by hierarchy order, with its index in the low half.
+    private ulong[] _order = new ulong[256];
+    private readonly DrawOrder _sorting = new();
+
     /// <summary>Draws every active world object of the runtime's scene into the logical frame.</summary>
     public void Draw(GameRuntime runtime)
     {
         var count = Collect(runtime);
-        var items = _items.AsSpan(0, count);
-        items.Sort();
+        var order = _order.AsSpan(0, count);
+        _sorting.Sort(order);
         var camera = runtime.Camera;
         var screen = runtime.Screen;
         var ppu = camera.PixelsPerUnit(screen);
-        for (var i = 0; i < items.Length; i++)
+        for (var i = 0; i < order.Length; i++)
         {
-            var component = items[i].Component;
-            if (component is ParticleEffect)
+            ref readonly var item = ref _items[DrawOrder.Index(order[i])];
+            if (item.Component is ParticleEffect)
             {
-                i = DrawEffects(items, i, camera, screen, ppu) - 1;
+                i = DrawEffects(order, i, camera, screen, ppu) - 1;
                 continue;
             }
 
-            var origin = camera.WorldToScreen(component.Transform.Position, screen);
-            if (component is SpriteRenderer sprite) DrawSprite(sprite, origin, ppu, camera, screen);
-            else DrawLabel((TextLabel)component, origin, ppu);
+            var origin = camera.WorldToScreen(item.Position, screen);
+            if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, item.Mask, origin, ppu, camera, screen);
+            else DrawLabel((TextLabel)item.Component, origin, ppu);
         }
 
         blending.Use(additive: false);
@@ -41,18 +45,18 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
 
     // The run of effects that starts at first, blended parts of all of them first and their light after:
     // two switches of blending for the run instead of two for each effect. Returns where the run ends.
-    private int DrawEffects(ReadOnlySpan<DrawItem> items, int first, OrthoCamera camera, ScreenInfo screen, float ppu)
+    private int DrawEffects(ReadOnlySpan<ulong> order, int first, OrthoCamera camera, ScreenInfo screen, float ppu)
     {
         var end = first + 1;
-        while (end < items.Length && items[end].Component is ParticleEffect) end++;
+        while (end < order.Length && _items[DrawOrder.Index(order[end])].Component is ParticleEffect) end++;
         for (var pass = 0; pass < 2; pass++)
         {
             var additive = pass == 1;
             blending.Use(additive);
             for (var i = first; i < end; i++)
             {
-                var effect = (ParticleEffect)items[i].Component;
-                particles.Draw(effect, camera.WorldToScreen(effect.Transform.Position, screen), ppu, additive);
+                ref readonly var item = ref _items[DrawOrder.Index(order[i])];
+                particles.Draw((ParticleEffect)item.Component, camera.WorldToScreen(item.Position, screen), ppu, additive);
             }
         }
 
@@ -68,26 +72,56 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
     }
 
     // Walks the hierarchy by index: enumerating the child lists through their interface would allocate every frame.
-    // Each object carries at most one renderer of each kind, as in the component model.
+    // Each object carries at most one renderer of each kind, as in the component model; its components are looked
+    // through once and its world position worked out once, for sorting and drawing alike.
     private int Collect(GameObject go, int count)
     {
         if (!go.ActiveInHierarchy) return count;
-        if (go.GetComponent<SpriteRenderer>() is { Sprite: not null, IsActiveAndEnabled: true } sprite) count = Add(sprite, sprite.Depth, count);
-        if (go.GetComponent<TextLabel>() is { Text.Length: > 0, IsActiveAndEnabled: true } label) count = Add(label, label.Depth, count);
-        if (go.GetComponent<ParticleEffect>() is { IsActiveAndEnabled: true, IsPlaying: true } effect) count = Add(effect, effect.Transform.Position.Z, count);
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++) count = Collect(children[i].GameObject, count);
+        SpriteRenderer? sprite = null;
+        TextLabel? label = null;
+        ParticleEffect? effect = null;
+        EdgeMask? mask = null;
+        for (var i = 0; i < go.ComponentCount; i++)
+        {
+            switch (go.GetComponentAt(i))
+            {
+                case SpriteRenderer s when sprite is null: sprite = s; break;
+                case TextLabel t when label is null: label = t; break;
+                case ParticleEffect e when effect is null: effect = e; break;
+                case EdgeMask m when mask is null: mask = m; break;
+            }
+        }
+
+        var drawn = sprite is { Sprite: not null, IsActiveAndEnabled: true };
+        var written = label is { Text.Length: > 0, IsActiveAndEnabled: true };
+        var playing = effect is { IsActiveAndEnabled: true, IsPlaying: true };
+        if (drawn || written || playing)
+        {
+            var position = go.Transform.Position;
+            if (drawn) count = Add(new DrawItem(sprite!, position, mask), position.Z + sprite!.DepthOffset, count);
+            if (written) count = Add(new DrawItem(label!, position, null), position.Z + label!.DepthOffset, count);
+            if (playing) count = Add(new DrawItem(effect!, position, null), position.Z, count);
+        }
+
+        var transform = go.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) count = Collect(transform.GetChild(i).GameObject, count);
         return count;
     }
 
-    private int Add(Component component, float depth, int count)
+    private int Add(in DrawItem item, float depth, int count)
     {
-        if (count == _items.Length) Array.Resize(ref _items, count * 2);
-        _items[count] = new DrawItem(depth, count, component);
+        if (count == _items.Length)
+        {
+            Array.Resize(ref _items, count * 2);
+            Array.Resize(ref _order, count * 2);
+        }
+
+        _items[count] = item;
+        _order[count] = DrawOrder.Key(depth, count);
         return count + 1;
     }
 
-    private void DrawSprite(SpriteRenderer renderer, Vector2 centre, float ppu, OrthoCamera camera, ScreenInfo screen)
+    private void DrawSprite(SpriteRenderer renderer, EdgeMask? mask, Vector2 centre, float ppu, OrthoCamera camera, ScreenInfo screen)
     {
         var sprite = renderer.Sprite!;
         var scale = renderer.Transform.LossyScale;
@@ -97,7 +131,7 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
         blending.Use(renderer.Additive);
         var rotation = -renderer.Transform.Rotation;
         var tint = renderer.Color.ToColor();
-        if (BoardEdgeMask.Shown(renderer, camera, screen) is not { } shown) painter.Draw(sprite.Key, centre, size, rotation, tint);
+        if (BoardEdgeMask.Shown(mask, camera, screen) is not { } shown) painter.Draw(sprite.Key, centre, size, rotation, tint);
         else if (!painter.TryDrawWithin(sprite.Key, centre, size, rotation, tint, view.Snapped(shown)))
         {
             // A scissor flushes the batch, so it is only for what a cut quad cannot show.
@@ -114,13 +148,6 @@ internal sealed class WorldRenderer(SpritePainter painter, ParticleRenderer part
         font.Draw(label.Text, anchor, size, label.Align, -label.Transform.Rotation, label.Color.ToColor(), label.Outline.ToColor());
     }
 
-    /// <summary>One thing to draw, ordered far first and then by hierarchy order.</summary>
-    private readonly record struct DrawItem(float Depth, int Order, Component Component) : IComparable<DrawItem>
-    {
-        public int CompareTo(DrawItem other)
-        {
-            var byDepth = other.Depth.CompareTo(Depth);
-            return byDepth != 0 ? byDepth : Order.CompareTo(other.Order);
-        }
-    }
+    /// <summary>One thing to draw at its world position, with the edge mask on its object if it has one.</summary>
+    private readonly record struct DrawItem(Component Component, Vector3 Position, EdgeMask? Mask);
 }

@@ -1,6 +1,6 @@
 using Bonbon.Game;
-using Bonbon.Game.Replays;
 using Bonbon.Game.Content;
+using Bonbon.Game.Replays;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.Drawing;
 using Bonbon.Desktop.Options;
@@ -156,7 +156,12 @@ public sealed class DesktopHost(DesktopOptions options)
             timings.BeforePresent();
             window.Present();
             timings.Presented();
-            if (timings.Frames == 1) runtime.Log.Info($"First frame shown {timings.StartupMilliseconds:F0} ms after the process started.");
+            if (timings.Frames == 1)
+            {
+                runtime.Log.Info($"First frame shown {timings.StartupMilliseconds:F0} ms after the process started.");
+                // While the first screens show, so that the first combos do not wait for the compiler.
+                if (!fixedSteps && screenshot is null) EngineWarmUp.Start();
+            }
             if (textures.Waiting > 0) textures.UploadWaiting(UploadBudget);
             if (soundsLater is { } sounds && sounds.Make().IsCompleted)
             {

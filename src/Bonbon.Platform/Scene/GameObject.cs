@@ -50,6 +50,9 @@ public sealed class GameObject
 
     public int ComponentCount => ComponentList.Count;
 
+    /// <summary>The component at <paramref name="index"/>, in the order they were added; index loops over components allocate nothing.</summary>
+    public Component GetComponentAt(int index) => ComponentList[index];
+
     /// <summary>Shows or hides the object and its children; components get OnEnable/OnDisable as the hierarchy's state changes.</summary>
     public void SetActive(bool active)
     {
