@@ -7,7 +7,7 @@ using Bonbon.Bench.Steps;
 //   dotnet run -c Release --project bench/Bonbon.Bench -- frames [N] [--idle] [--level NAME]
 //   dotnet run -c Release --project bench/Bonbon.Bench -- startup [RUNS] [--cold]
 // The engine step alone, headless, on the 9 × 9 specials demo and 40 × 40 boards (square40, hexagon40):
-//   dotnet run -c Release --project bench/Bonbon.Bench -- steps [N] [--rounds R] [--level NAME ...] [--over MS]
+//   dotnet run -c Release --project bench/Bonbon.Bench -- steps [N] [--rounds R] [--level NAME ...] [--over MS] [--warm]
 // The board's timing in game seconds, headless (code defaults and each named feel):
 //   dotnet run -c Release --project bench/Bonbon.Bench -- feel [Profile ...]
 // Bytes allocated a frame once warm and the types allocated, headless (busy level, or a random SIZE x SIZE board):

@@ -18,26 +18,31 @@ namespace Bonbon.Bench.Steps;
 internal static class StepTimes
 {
     /// <summary>
-    /// steps [N] [--rounds R] [--level NAME ...] [--over MS]: N frames a round (600 unless given), R rounds (3).
+    /// steps [N] [--rounds R] [--level NAME ...] [--over MS] [--warm]: N frames a round (600 unless given), R rounds (3).
     /// With --over, each step longer than MS goes to standard error as "over level frame start end ms", the
     /// start and end in Stopwatch ticks (the monotonic clock on Linux, to pick those steps out of a profile).
+    /// With --warm, the engine warm-up the window runs at start-up plays first (the first round is then not cold).
     /// </summary>
     public static int Run(string[] args)
     {
         var frames = 600;
         var rounds = 3;
         var over = double.MaxValue;
+        var warm = false;
         var levels = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--level" && i + 1 < args.Length) levels.Add(args[++i]);
             else if (args[i] == "--rounds" && i + 1 < args.Length) rounds = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--warm") warm = true;
             else if (args[i] == "--over" && i + 1 < args.Length) over = double.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
         }
 
         if (levels.Count == 0) levels.AddRange([ShowcasePlay.DefaultLevel, .. BigBoards.Names]);
-        var cold = true;
+        // As the window does while its first screens show: the engine's code is warmed up on a thread of its own.
+        if (warm) EngineWarmUp.Start().Join();
+        var cold = !warm;
         foreach (var level in levels)
         {
             for (var round = 1; round <= rounds; round++)

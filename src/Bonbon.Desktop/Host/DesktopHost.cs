@@ -1,6 +1,6 @@
 using Bonbon.Game;
-using Bonbon.Game.Replays;
 using Bonbon.Game.Content;
+using Bonbon.Game.Replays;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.Drawing;
 using Bonbon.Desktop.Options;
@@ -36,7 +36,7 @@ public sealed class DesktopHost(DesktopOptions options)
     public int Run()
     {
         // Painting and the font's atlases are pure CPU work: they run while the display is checked and the window and the device open.
-        var art = Task.Run(() => TextureLibrary.Paint(ArtCache.DefaultPath));
+        var art = Task.Run(() => ArtSupply.Open(ArtCache.DefaultPath));
         var fontMade = Task.Run(GameFont.Prepare);
         // Opened on its splash, the game needs no sound for a while: the sounds are made once its first frame is shown, leaving
         // the cores to the start. A measured or replayed run, or a level named on the command line, has them before its first step.
@@ -156,8 +156,13 @@ public sealed class DesktopHost(DesktopOptions options)
             timings.BeforePresent();
             window.Present();
             timings.Presented();
-            if (timings.Frames == 1) runtime.Log.Info($"First frame shown {timings.StartupMilliseconds:F0} ms after the process started.");
-            if (textures.Waiting > 0) textures.UploadWaiting(UploadBudget);
+            if (timings.Frames == 1)
+            {
+                runtime.Log.Info($"First frame shown {timings.StartupMilliseconds:F0} ms after the process started.");
+                // While the first screens show, so that the first combos do not wait for the compiler.
+                if (!fixedSteps && screenshot is null) EngineWarmUp.Start();
+            }
+            if (textures.Pending) textures.UploadWaiting(UploadBudget);
             if (soundsLater is { } sounds && sounds.Make().IsCompleted)
             {
                 sounds.Add();

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Bonbon.Game.Pieces;
 
 /// <summary>
@@ -76,19 +78,45 @@ public class SpecialFive : PowerPiece
     /// for <paramref name="delay"/> seconds, then it goes together with every normal piece of that colour
     /// (specials of the colour stay). With <paramref name="visuals"/> the rainbow shows at <paramref name="arrayRef"/>.
     /// </summary>
-    public IEnumerator<object?> specialFiveColored(int[] arrayRef, Board thisBd, int slotNum, float delay, bool visuals)
+    public IEnumerator specialFiveColored(int[] arrayRef, Board thisBd, int slotNum, float delay, bool visuals) =>
+        ColourClear.Of(this, arrayRef, thisBd, slotNum, delay, visuals);
+
+    private sealed class ColourClear : DelayedRoutine<ColourClear>
     {
-        var gm = this.gm;
-        if (visuals)
+        private SpecialFive _five = null!;
+        private GameManager _gm = null!;
+        private int[] _arrayRef = null!;
+        private Board _cell = null!;
+        private int _colour;
+        private bool _visuals;
+
+        public static ColourClear Of(SpecialFive five, int[] arrayRef, Board cell, int colour, float delay, bool visuals)
         {
-            Audio?.matchFiveSoundFx.play();
-            PlayEffect(animType.RAINBOW, CellAt(arrayRef));
-            ColourBeam.Reach(gm, thisBd, slotNum, delay);
+            var body = Rent();
+            (body._five, body._arrayRef, body._cell, body._colour, body.Seconds, body._visuals) = (five, arrayRef, cell, colour, delay, visuals);
+            return body;
         }
-        gm.destroyInTimeMarked(thisBd, delay, scorePerCube);
-        yield return Wait.Seconds(delay);
-        foreach (var cell in gm.board)
-            if (cell.isFilled && !cell.pd!.isSpecial && cell.piece!.slotNum == slotNum) gm.destroyInTime(cell, 0, scorePerCube);
+
+        protected override bool Begin()
+        {
+            var (five, gm) = (_five, _gm = _five.gm);
+            if (_visuals)
+            {
+                five.Audio?.matchFiveSoundFx.play();
+                five.PlayEffect(animType.RAINBOW, five.CellAt(_arrayRef));
+                ColourBeam.Reach(gm, _cell, _colour, Seconds);
+            }
+            gm.destroyInTimeMarked(_cell, Seconds, five.scorePerCube);
+            return true;
+        }
+
+        protected override void Finish()
+        {
+            foreach (var cell in _gm.board)
+                if (cell.isFilled && !cell.pd!.isSpecial && cell.piece!.slotNum == _colour) _gm.destroyInTime(cell, 0, _five.scorePerCube);
+        }
+
+        protected override void Forget() => (_five, _gm, _arrayRef, _cell) = (null!, null!, null!, null!);
     }
 
     /// <summary>Five-special with a normal piece: after the swap the partner's colour is cleared, the partner included.</summary>

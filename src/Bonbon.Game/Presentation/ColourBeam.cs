@@ -1,4 +1,5 @@
 using Bonbon.Game.Engine;
+using Bonbon.Platform.Pooling;
 using Bonbon.Platform.Rendering;
 
 namespace Bonbon.Game.Presentation;
@@ -8,7 +9,7 @@ namespace Bonbon.Game.Presentation;
 /// of the colour it will take, and each candy it touches glows until it goes. Presentation only: the
 /// candies are taken when the rules say.
 /// </summary>
-public sealed class ColourBeam : Component
+public sealed class ColourBeam : Component, IPoolable
 {
     private const float GrowSeconds = 0.15f;
     private const float ReachShare = 0.6f;
@@ -28,26 +29,66 @@ public sealed class ColourBeam : Component
     /// </summary>
     public static void Reach(GameManager gm, Board source, int slot, float seconds)
     {
-        var targets = new List<Board>();
+        var targets = t_targets ??= new List<Board>();
+        targets.Clear();
         foreach (var cell in gm.board)
             if (cell.isFilled && !cell.pd!.isSpecial && cell.piece!.slotNum == slot && cell.piece.thisPiece is not null) targets.Add(cell);
-        targets.Sort((a, b) => Vector3.DistanceSquared(a.position, source.position).CompareTo(Vector3.DistanceSquared(b.position, source.position)));
+        var nearest = t_nearest ??= new NearestFirst();
+        nearest.Source = source;
+        targets.Sort(nearest.Compare);
+        nearest.Source = null!;
+        var width = Thickness * gm.size;
         for (var i = 0; i < targets.Count; i++)
         {
-            var go = new GameObject("Colour beam");
-            go.Transform.SetParent(gm.Transform, keepWorldPosition: false);
-            var look = go.AddComponent<SpriteRenderer>();
-            look.Sprite = new Sprite("fx.beam", 1, Thickness * gm.size);
-            look.Additive = true;
-            look.Color = Tint.White.WithAlpha(0);
-            var beam = go.AddComponent<ColourBeam>();
+            var go = KeloUtils.isPooling
+                ? gm.Runtime.Pools.Spawn(PoolName, Template, gm.Transform.Position, gm.Transform)
+                : GameObject.Instantiate(Template, gm.Transform);
+            go.Transform.LocalPosition = Vector3.Zero;
+            var look = go.GetComponent<SpriteRenderer>()!;
+            if (look.Sprite is not { Height: var height } || height != width) look.Sprite = new Sprite("fx.beam", 1, width);
+            var beam = go.GetComponent<ColourBeam>()!;
             beam._from = source.piece?.thisPiece;
             beam._source = source.position;
             beam._to = targets[i].piece!.thisPiece!;
             beam._delay = seconds * ReachShare * i / targets.Count;
             beam._life = seconds;
+            beam._age = 0;
+            beam._glow = null;
         }
+        targets.Clear();
     }
+
+    private const string PoolName = "Colour beams";
+
+    // Per thread, as games on other threads make their own beams: the beam every one is made from, the
+    // list of candies reached and the order they are reached in (nearest to the special first).
+    [ThreadStatic] private static GameObject? t_template;
+    [ThreadStatic] private static List<Board>? t_targets;
+    [ThreadStatic] private static NearestFirst? t_nearest;
+
+    private static GameObject Template => t_template ??= MakeTemplate();
+
+    private static GameObject MakeTemplate()
+    {
+        var go = GameObject.CreateTemplate("Colour beam");
+        var look = go.AddComponent<SpriteRenderer>();
+        look.Additive = true;
+        look.Color = Tint.White.WithAlpha(0);
+        go.AddComponent<ColourBeam>();
+        return go;
+    }
+
+    private sealed class NearestFirst
+    {
+        public Board Source = null!;
+        public readonly Comparison<Board> Compare;
+
+        public NearestFirst() => Compare = (a, b) =>
+            Vector3.DistanceSquared(a.position, Source.position).CompareTo(Vector3.DistanceSquared(b.position, Source.position));
+    }
+
+    // A resting beam holds on to nothing of the level it lit.
+    public void OnDespawn() => (_from, _to, _glow) = (null, null!, null);
 
     protected override void Update()
     {
@@ -56,7 +97,8 @@ public sealed class ColourBeam : Component
         if (_age >= _life || !_to.ActiveInHierarchy)
         {
             if (_glow is not null) SpriteGlow.Off(_to);
-            GameObject.Destroy(GameObject);
+            // Back to the beams' pool, or destroyed when it came from none.
+            Runtime.Pools.Despawn(GameObject);
             return;
         }
         if (_age < _delay) return;

@@ -76,7 +76,12 @@ public sealed class ObjectPools
         foreach (var pool in _pools.Values)
             foreach (var (template, stack) in pool.Resting)
             {
-                if (!template.IsDestroyed) continue;
+                if (!template.IsDestroyed)
+                {
+                    // Copies that went with their level, of a template that outlives levels, only take room.
+                    if (HoldsDestroyed(stack)) KeepLiving(stack);
+                    continue;
+                }
                 // Nothing spawns from a destroyed template again: its resting copies only take room.
                 foreach (var go in stack)
                 {
@@ -86,6 +91,24 @@ public sealed class ObjectPools
                 pool.Resting.Remove(template);
             }
         _pruneAt = Math.Max(FirstPruneCount, _owners.Count * 2);
+    }
+
+    private static bool HoldsDestroyed(Stack<GameObject> stack)
+    {
+        foreach (var go in stack)
+            if (go.IsDestroyed || go.Runtime is null) return true;
+        return false;
+    }
+
+    private void KeepLiving(Stack<GameObject> stack)
+    {
+        var living = new List<GameObject>(stack.Count);
+        foreach (var go in stack)
+            if (go.IsDestroyed || go.Runtime is null) _owners.Remove(go);
+            else living.Add(go);
+        stack.Clear();
+        // The stack enumerates from its top: pushing back in reverse keeps the order.
+        for (var i = living.Count - 1; i >= 0; i--) stack.Push(living[i]);
     }
 
     /// <summary>Returns a spawned object to its pool; an object that came from no pool is destroyed instead.</summary>

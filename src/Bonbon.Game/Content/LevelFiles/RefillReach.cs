@@ -53,7 +53,7 @@ internal sealed class RefillReach
     }
 
     /// <summary>
-    /// The cells, left to right and bottom to top, that take falling pieces and can never be refilled;
+    /// The cells, column by column from the left and each from the bottom, that take falling pieces and can never be refilled;
     /// empty where every cell can be, or where the start decides (panels drawn at random, pieces that appear in place).
     /// </summary>
     public static List<(int X, int Y)> NeverRefilled(GameManager gm, PieceDefinition[] pieces, PanelDefinition[] panels, BoardLayout layout)
@@ -93,15 +93,17 @@ internal sealed class RefillReach
         _ => Role.Holder,
     };
 
-    // Marks cells reached until nothing changes: each pass can only add.
+    // Marks cells reached until nothing changes: each pass can only add. A pass goes the way pieces fall,
+    // so it carries them down a whole line; only portals leading back up ask for more passes.
     private void Spread()
     {
         var exits = ExitOfEntrances();
+        var (dx, dy) = Offset(gravity);
+        var order = Enumerable.Range(0, width * height).Select(i => (X: i % width, Y: i / width)).OrderBy(c => c.X * dx + c.Y * dy).ToArray();
         for (var changed = true; changed;)
         {
             changed = false;
-            for (var x = 0; x < width; x++)
-            for (var y = 0; y < height; y++)
+            foreach (var (x, y) in order)
             {
                 if (reached[x, y]) continue;
                 var role = roles[x, y];
@@ -136,12 +138,18 @@ internal sealed class RefillReach
     }
 
     // One step from a cell in the direction pieces fall, as a portal exit lets its pieces on.
-    private (int X, int Y) Beyond((int X, int Y) cell) => gravity switch
+    private (int X, int Y) Beyond((int X, int Y) cell)
     {
-        Gravity.UP => (cell.X, cell.Y + 1),
-        Gravity.LEFT => (cell.X - 1, cell.Y),
-        Gravity.RIGHT => (cell.X + 1, cell.Y),
-        _ => (cell.X, cell.Y - 1),
+        var (dx, dy) = Offset(gravity);
+        return (cell.X + dx, cell.Y + dy);
+    }
+
+    private static (int X, int Y) Offset(Gravity gravity) => gravity switch
+    {
+        Gravity.UP => (0, 1),
+        Gravity.LEFT => (-1, 0),
+        Gravity.RIGHT => (1, 0),
+        _ => (0, -1),
     };
 
     // Whether a refill step can bring the cell a piece, under either of the steps a hexagonal board's sideways gravity draws.

@@ -73,4 +73,23 @@ public class PoolTests
         Assert.InRange(pools.KnownObjects, 1, 600);
         Assert.InRange(pools.RestingCount("Pieces"), 0, 30);
     }
+
+    [Fact]
+    public void Resting_copies_of_a_template_that_outlives_levels_are_forgotten_once_their_level_went()
+    {
+        using var host = new HeadlessHost();
+        var pools = host.Runtime.Pools;
+        var beam = GameObject.CreateTemplate("beam");
+        Enumerable.Range(0, 50).Select(_ => pools.Spawn("Beams", beam, Vector3.Zero)).ToList().ForEach(pools.Despawn);
+        host.Runtime.SceneGraph.DestroyAllExcept([]);
+        // Later levels use other objects, enough of them for the pools to look for the gone ones.
+        var piece = GameObject.CreateTemplate("piece");
+        for (var level = 0; level < 10; level++)
+        {
+            for (var i = 0; i < 60; i++) pools.Spawn("Pieces", piece, Vector3.Zero);
+            host.Runtime.SceneGraph.DestroyAllExcept([]);
+        }
+
+        Assert.Equal(0, pools.RestingCount("Beams"));
+    }
 }
