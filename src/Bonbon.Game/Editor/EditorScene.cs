@@ -24,6 +24,7 @@ public static class EditorScene
     private static readonly Vector2 BoardSize = new(680, 576);
     private const float PaletteTop = 850;
     private const float Swatch = 62;
+    private const float ColourSwatch = 50;
 
     private static readonly Tint Bench = Tint.FromHex(0x2E2238, 0.92f);
     private static readonly Tint Ink = Tint.FromHex(0xFFF4E8);
@@ -95,10 +96,9 @@ public static class EditorScene
         for (var n = 0; n < KindTable.Pieces.Count; n++) Swatches(root, state, new Brush(BrushKind.Piece, n), n, y, n == 0 ? null : KindTable.Pieces[n].SpriteKeys[0], KindTable.Pieces[n].Label);
         y += 80;
         Caption(root, "Colours", y);
-        for (var n = 0; n <= 6; n++) Swatches(root, state, new Brush(BrushKind.Colour, n), n, y, n == 0 ? null : $"candy.{n - 1}", n == 0 ? "no group" : $"group {n}");
-        Switch(root, "Weight", new Vector2(668, y), () => state.Brush.Kind == BrushKind.Weight, () => state.Brush = state.Brush.Kind == BrushKind.Weight
-            ? state.Brush with { Kind = BrushKind.Colour }
-            : state.Brush with { Kind = BrushKind.Weight, Number = 0 }, 80);
+        // Every colour a level may have, in smaller tiles so all nine fit.
+        for (var n = 0; n <= CandyColours.Count; n++)
+            Swatches(root, state, new Brush(BrushKind.Colour, n), n, y, n == 0 ? null : $"candy.{n - 1}", n == 0 ? "no group" : $"group {n}", ColourSwatch);
         y += 80;
         Caption(root, "Walls", y);
         Swatches(root, state, new Brush(BrushKind.Wall, 0), 0, y, null, "no wall");
@@ -115,10 +115,15 @@ public static class EditorScene
         SettingsPage.Stepper(strengthTools, "Strength +", new Vector2(456, y), 1, () => state.Brush = state.Brush with { Strength = Math.Min(LevelFields.MaxStrength, state.Brush.Strength + 1) });
         var stackTool = UIRect.Stretch(root, "Stack tool").GameObject;
         Switch(stackTool, "Stack", new Vector2(560, y), () => state.Brush.Stack, () => state.Brush = state.Brush with { Stack = !state.Brush.Stack });
+        // The colour tiles lay groups, or with Weight on step the weight table.
+        var weightTool = UIRect.Stretch(root, "Weight tool").GameObject;
+        Switch(weightTool, "Weight", new Vector2(560, y), () => state.Brush.Kind == BrushKind.Weight, () => state.Brush = state.Brush.Kind == BrushKind.Weight
+            ? state.Brush with { Kind = BrushKind.Colour }
+            : state.Brush with { Kind = BrushKind.Weight, Number = 0 });
         var hint = Text(root, "Hint", new Vector2(496, PaletteTop + 30), new Vector2(212, 40), "", 14, Dim, TextAlign.Right);
 
         canvas.GameObject.AddComponent<EditorKeys>().State = state;
-        canvas.GameObject.AddComponent<EditorLabels>().Set(state, board, title, verdict, cell, strength, hint, strengthTools, stackTool);
+        canvas.GameObject.AddComponent<EditorLabels>().Set(state, board, title, verdict, cell, strength, hint, strengthTools, stackTool, weightTool);
         canvas.GameObject.AddComponent<SimulationLabel>().Set(state, simulation, scores, progress);
     }
 
@@ -159,14 +164,14 @@ public static class EditorScene
     // One brush of the palette: a tile that lights up while it is the brush in hand. While the weight tool is on, a
     // colour tile steps its colour's weight in the brush's table instead (a click adds one, a right-click takes one
     // off) and shows the weight; the "none" tile empties the table.
-    private static void Swatches(GameObject root, EditorState state, Brush brush, int column, float y, string? sprite, string label)
+    private static void Swatches(GameObject root, EditorState state, Brush brush, int column, float y, string? sprite, string label, float size = Swatch)
     {
         var rect = UIRect.Create(root, $"Brush {brush.Kind} {brush.Number}", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center,
-            new Vector2(170 + column * (Swatch + 8), y), new Vector2(Swatch, Swatch));
+            new Vector2(170 + column * (size + 7) - (Swatch - size) / 2, y), new Vector2(size, size));
         var face = rect.GameObject.AddComponent<UIImage>();
         face.Color = Unselected;
-        if (sprite is not null) PlayUi.Icon(UIRect.Stretch(rect.GameObject, "Picture", 6), sprite);
-        else PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), label == "gap" ? "gap" : "none", 18, Dim);
+        var picture = sprite is null ? null : PlayUi.Icon(UIRect.Stretch(rect.GameObject, "Picture", 6), sprite);
+        if (picture is null) PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), label == "gap" ? "gap" : "none", 18, Dim);
         var colour = brush.Kind == BrushKind.Colour ? brush.Number : -1;
         PlayUi.Clickable(rect.GameObject, () =>
         {
@@ -181,6 +186,8 @@ public static class EditorScene
             var badge = UIRect.Create(rect.GameObject, "Weight badge", UIAnchor.BottomRight, UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-2, -2), new Vector2(30, 24));
             var text = PlayUi.Text(badge, "", 18, Ink, Tint.FromHex(0x3A2030), TextAlign.Right);
             highlight.Badge(text, () => state.Brush.Kind == BrushKind.Weight && WeightOf(state.Brush, colour) > 0 ? WeightOf(state.Brush, colour).ToString() : "");
+            // Colours beyond those in play are faint: the level has no pieces of them.
+            highlight.Faint(picture!, () => colour > state.Level.Gm.NumOfActiveType);
         }
     }
 
@@ -214,13 +221,20 @@ public static class EditorScene
 
         public void Set(UIImage face, Func<bool> isOn, string label) => (_face, _isOn, Label) = (face, isOn, label);
 
+        private UIImage? _picture;
+        private Func<bool> _faint = () => false;
+
         /// <summary>A corner number on the tile, such as its colour's weight.</summary>
         public void Badge(UIText badge, Func<string> text) => (_badge, _badgeText) = (badge, text);
+
+        /// <summary>Shows the tile's picture faint while <paramref name="faint"/> holds.</summary>
+        public void Faint(UIImage picture, Func<bool> faint) => (_picture, _faint) = (picture, faint);
 
         protected override void Update()
         {
             _face.Color = _isOn() ? Selected : Unselected;
             if (_badge is not null) _badge.Text = _badgeText();
+            if (_picture is not null) _picture.Color = Tint.White.WithAlpha(_faint() ? 0.3f : 1f);
         }
     }
 
@@ -230,15 +244,15 @@ public static class EditorScene
         private EditorState _state = null!;
         private BoardView _board = null!;
         private UIText _title = null!, _verdict = null!, _cell = null!, _strength = null!, _hint = null!;
-        private GameObject _strengthTools = null!, _stackTool = null!;
+        private GameObject _strengthTools = null!, _stackTool = null!, _weightTool = null!;
         private int _version = -1;
         private Brush _brush;
         private (int X, int Y)? _hovered;
 
-        public void Set(EditorState state, BoardView board, UIText title, UIText verdict, UIText cell, UIText strength, UIText hint, GameObject strengthTools, GameObject stackTool)
+        public void Set(EditorState state, BoardView board, UIText title, UIText verdict, UIText cell, UIText strength, UIText hint, GameObject strengthTools, GameObject stackTool, GameObject weightTool)
         {
             (_state, _board, _title, _verdict, _cell, _strength, _hint) = (state, board, title, verdict, cell, strength, hint);
-            (_strengthTools, _stackTool) = (strengthTools, stackTool);
+            (_strengthTools, _stackTool, _weightTool) = (strengthTools, stackTool, weightTool);
         }
 
         protected override void Update()
@@ -262,6 +276,7 @@ public static class EditorScene
                 : brush.Kind == BrushKind.Wall ? "Click edges · right-click cycles" : "Drag paints · right-click cycles";
             _strengthTools.SetActive(brush.Kind is BrushKind.Panel or BrushKind.Wall);
             _stackTool.SetActive(brush.Kind == BrushKind.Panel);
+            _weightTool.SetActive(brush.Kind is BrushKind.Colour or BrushKind.Weight);
         }
     }
 

@@ -110,8 +110,10 @@ public sealed class EditorSceneTests : IDisposable
         state.Level.Paint(new Brush(BrushKind.Colour, 2), 2, 8); // a group the weights take the place of
         state.Commit();
 
+        ClickOn(host, "Brush Colour 1"); // a colour brush shows the Weight switch
         ClickOn(host, "Weight");
         for (var i = 0; i < 3; i++) ClickOn(host, "Brush Colour 1");
+        ClickOn(host, "Brush Colour 7"); // not in play on a five-colour level
         ClickOn(host, "Brush Colour 1", secondary: true);
         ClickOn(host, "Brush Colour 3");
         ClickOn(host, "Brush Colour 2", secondary: true); // never below 0
