@@ -36,7 +36,7 @@ public sealed class DesktopHost(DesktopOptions options)
     public int Run()
     {
         // Painting and the font's atlases are pure CPU work: they run while the display is checked and the window and the device open.
-        var art = Task.Run(() => TextureLibrary.Paint(ArtCache.DefaultPath));
+        var art = Task.Run(() => ArtSupply.Open(ArtCache.DefaultPath));
         var fontMade = Task.Run(GameFont.Prepare);
         // Opened on its splash, the game needs no sound for a while: the sounds are made once its first frame is shown, leaving
         // the cores to the start. A measured or replayed run, or a level named on the command line, has them before its first step.
@@ -162,7 +162,7 @@ public sealed class DesktopHost(DesktopOptions options)
                 // While the first screens show, so that the first combos do not wait for the compiler.
                 if (!fixedSteps && screenshot is null) EngineWarmUp.Start();
             }
-            if (textures.Waiting > 0) textures.UploadWaiting(UploadBudget);
+            if (textures.Pending) textures.UploadWaiting(UploadBudget);
             if (soundsLater is { } sounds && sounds.Make().IsCompleted)
             {
                 sounds.Add();
