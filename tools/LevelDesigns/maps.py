@@ -168,7 +168,8 @@ MAP4 = [
     shades("xcross", "midrow", layers=[rock("midcol")]),
     colours("zigzag", [0, 0, 25, 25], layers=[frost("bottom1")]),
     shades("tower", "middle3", layers=[rock("dots")]),
-    shades("wide9x7", "centre5", layers=[frost("ring1"), lock("ring2")]),
+    # Frost on the sides and floor only: a frost ceiling would keep new candies out.
+    shades("wide9x7", "centre5", layers=[frost("sides"), frost("bottom1"), lock("ring2")]),
     shades("square9", "inner", layers=[rock("dots", 2), frost("bottom1")]),
 ]
 
@@ -193,7 +194,8 @@ MAP5 = [
     shades("windows", "rows26", time=True),
     score("crown", time=90, layers=[frost("dots")]),
     shades("lshape", "centre3", walls=[("left", 4, 5, 8)]),
-    colours("xcross", [25, 25], time=True),
+    # The rock under the block keeps the cells beside it from hanging without a refill.
+    colours("xcross", [25, 25], time=True, layers=[rock([(4, 6)])]),
     shades("zigzag", "cols2", walls=[("left", 3, 0, 8)]),
     score("tower", 24, layers=[rock("dots")], walls=[("left", 4, 3, 8)]),
     shades("wide9x7", "centre5", time=True),
@@ -203,7 +205,8 @@ MAP5 = [
 # Map 6: portals, and candies that fall up or sideways.
 MAP6 = [
     score("square8", 20, gravity="UP", tip="Here candies fall upward!"),
-    score("cut1", 22, gravity="LEFT", tip="Here candies slide to the left"),
+    # Gaps behind the right-hand frost corners: candies sliding left could never fill them.
+    score("cut1", 22, gravity="LEFT", gaps=[(7, 0), (7, 8)], tip="Here candies slide to the left"),
     score("ledge", 22, portals=ledge(), tip="Portals carry candies across the gap"),
     shades("plus", "cross", gravity="RIGHT"),
     shades("heart", "centre3", gravity="UP"),
