@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Bonbon.Platform.Diagnostics;
 using Bonbon.Platform.Rendering;
 using Raylib_cs;
@@ -26,6 +27,7 @@ internal sealed class GameFont : IDisposable
 
     private readonly bool _owned;
     private readonly TextLines _lines = new();
+    private byte[] _utf8 = new byte[256];
 
     // The same glyphs grown into their outlines, drawn in one go from the fill's texture; null for the pixel font, which has no glyph padding.
     private readonly Font? _outline;
@@ -83,32 +85,36 @@ internal sealed class GameFont : IDisposable
     /// <summary>Letter spacing for a size, in pixels.</summary>
     public static float Spacing(float size) => size / 32f;
 
-    /// <summary>Width of one line at <paramref name="size"/> pixels.</summary>
-    public float LineWidth(string line, float size) => Raylib.MeasureTextEx(Font, line, size, Spacing(size)).X;
-
     /// <summary>
     /// Draws <paramref name="text"/> at line height <paramref name="size"/> pixels, its block of lines centred
     /// vertically on <paramref name="anchor"/> and each line placed across it as <paramref name="align"/> says,
     /// turned by <paramref name="rotation"/> degrees (clockwise on screen) about the anchor, with an outline when
     /// its colour is not transparent.
     /// </summary>
-    public void Draw(string text, Vector2 anchor, float size, TextAlign align, float rotation, Color fill, Color outline)
+    public unsafe void Draw(string text, Vector2 anchor, float size, TextAlign align, float rotation, Color fill, Color outline)
     {
         if (text.Length == 0 || size < 1 || fill.A == 0) return;
         var lines = _lines.Of(text);
         var blockTop = lines.Length * size / 2f;
+        var spacing = Spacing(size);
         for (var i = 0; i < lines.Length; i++)
         {
-            var width = LineWidth(lines[i], size);
-            var originX = align switch { TextAlign.Left => 0f, TextAlign.Right => width, _ => width / 2f };
-            // Every line turns about the same anchor, so a rotated block stays in one piece.
-            DrawLine(lines[i], anchor, new Vector2(originX, blockTop - i * size), size, rotation, fill, outline);
+            // Each line goes to Raylib as UTF-8 once, for its measure and its draws, in a buffer that is kept.
+            fixed (byte* utf8 = Utf8(lines[i]))
+            {
+                var line = (sbyte*)utf8;
+                var width = Raylib.MeasureTextEx(Font, line, size, spacing).X;
+                var originX = align switch { TextAlign.Left => 0f, TextAlign.Right => width, _ => width / 2f };
+                // Every line turns about the same anchor, so a rotated block stays in one piece.
+                var origin = new Vector2(originX, blockTop - i * size);
+                DrawLine(line, anchor, origin, size, spacing, rotation, fill, outline);
+                DrawTap.Listener?.Text(Font, lines[i], anchor, origin, rotation, size, spacing, fill);
+            }
         }
     }
 
-    private void DrawLine(string line, Vector2 anchor, Vector2 origin, float size, float rotation, Color fill, Color outline)
+    private unsafe void DrawLine(sbyte* line, Vector2 anchor, Vector2 origin, float size, float spacing, float rotation, Color fill, Color outline)
     {
-        var spacing = Spacing(size);
         if (outline.A > 0 && _outline is { } grown)
         {
             Raylib.DrawTextPro(grown, line, anchor, origin, rotation, size, spacing, outline);
@@ -120,8 +126,17 @@ internal sealed class GameFont : IDisposable
                 Raylib.DrawTextPro(Font, line, anchor + offset * thickness, origin, rotation, size, spacing, outline);
         }
 
-        DrawTap.Listener?.Text(Font, line, anchor, origin, rotation, size, spacing, fill);
         Raylib.DrawTextPro(Font, line, anchor, origin, rotation, size, spacing, fill);
+    }
+
+    // The line in UTF-8 with its closing zero, in the kept buffer (grown for a longer line).
+    private Span<byte> Utf8(string line)
+    {
+        var most = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (_utf8.Length < most) _utf8 = new byte[Math.Max(most, _utf8.Length * 2)];
+        var length = Encoding.UTF8.GetBytes(line, _utf8);
+        _utf8[length] = 0;
+        return _utf8.AsSpan(0, length + 1);
     }
 
     public unsafe void Dispose()

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
-using Bonbon.Desktop.Art;
 using Bonbon.Platform.Diagnostics;
 using Raylib_cs;
 
@@ -14,54 +13,43 @@ namespace Bonbon.Desktop.Drawing;
 /// </summary>
 internal sealed class TextureLibrary : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _textures;
-    private readonly Dictionary<string, MipChain> _waiting;
+    private readonly Dictionary<string, Texture2D> _textures = new();
+    private readonly Dictionary<string, MipChain> _waiting = new();
     private readonly HashSet<string> _reported = new();
     private readonly Log _log;
 
-    private TextureLibrary(Dictionary<string, Texture2D> textures, Dictionary<string, MipChain> waiting, Log log)
+    // The sprites still being painted; null once they are all in.
+    private ArtSupply? _painting;
+
+    private TextureLibrary(ArtSupply supply, Log log)
     {
-        _textures = textures;
-        _waiting = waiting;
+        _painting = supply;
         _log = log;
+        TakePainted();
     }
 
-    /// <summary>How many painted sprites are not on the GPU yet.</summary>
-    public int Waiting => _waiting.Count;
+    /// <summary>True while painted sprites wait to go to the GPU, or are still being painted.</summary>
+    public bool Pending => _waiting.Count > 0 || _painting is not null;
 
-    /// <summary>
-    /// Paints every sprite and builds its mipmaps, or reads them from the cache at <paramref name="cachePath"/>
-    /// when this build saved them there; a fresh painting is saved for the next start, in the background.
-    /// Pure CPU and file work that may run on any thread.
-    /// </summary>
-    public static IReadOnlyDictionary<string, MipChain> Paint(string? cachePath)
+    /// <summary>Uploads every sprite with its mipmaps, filtered trilinearly and clamped at the edges (waiting for any still painted); needs the window open.</summary>
+    public static TextureLibrary Upload(ArtSupply supply, Log log)
     {
-        if (cachePath is not null && ArtCache.Load(cachePath, ArtCache.CurrentVersion) is { } cached) return cached;
-        var images = ProceduralArt.GenerateAll();
-        var chains = new System.Collections.Concurrent.ConcurrentDictionary<string, MipChain>();
-        Parallel.ForEach(images, pair => chains[pair.Key] = MipChain.Build(pair.Value));
-        if (cachePath is not null) Task.Run(() => ArtCache.Save(cachePath, ArtCache.CurrentVersion, chains));
-        return chains;
-    }
-
-    /// <summary>Uploads the painted sprites with their mipmaps, filtered trilinearly and clamped at the edges; needs the window open.</summary>
-    public static TextureLibrary Upload(IReadOnlyDictionary<string, MipChain> sprites, Log log)
-    {
-        var textures = Deferred(sprites, log);
+        supply.All();
+        var textures = Deferred(supply, log);
         textures.UploadWaiting(TimeSpan.MaxValue);
         return textures;
     }
 
     /// <summary>
-    /// The painted sprites with none uploaded yet: each goes up when first drawn or in <see cref="UploadWaiting"/>,
-    /// so the first frame waits only for what it shows. Needs the window open.
+    /// The sprites with none uploaded yet: each goes up when first drawn or in <see cref="UploadWaiting"/>, so the first
+    /// frame waits only for what it shows; one drawn before the painting ends is painted on its own. Needs the window open.
     /// </summary>
-    public static TextureLibrary Deferred(IReadOnlyDictionary<string, MipChain> sprites, Log log) =>
-        new(new Dictionary<string, Texture2D>(sprites.Count), new Dictionary<string, MipChain>(sprites), log);
+    public static TextureLibrary Deferred(ArtSupply supply, Log log) => new(supply, log);
 
     /// <summary>Uploads waiting sprites until <paramref name="budget"/> has passed (at least one, when any waits).</summary>
     public void UploadWaiting(TimeSpan budget)
     {
+        TakePainted();
         var start = Stopwatch.GetTimestamp();
         foreach (var key in _waiting.Keys)
         {
@@ -74,9 +62,16 @@ internal sealed class TextureLibrary : IDisposable
     public bool TryGet(string key, [MaybeNullWhen(false)] out Texture2D texture)
     {
         if (_textures.TryGetValue(key, out texture)) return true;
+        TakePainted();
         if (_waiting.ContainsKey(key))
         {
             texture = UploadNow(key);
+            return true;
+        }
+
+        if (_painting is not null && ArtSupply.PaintNow(key) is { } chain)
+        {
+            texture = _textures[key] = Upload(chain);
             return true;
         }
 
@@ -89,6 +84,16 @@ internal sealed class TextureLibrary : IDisposable
         foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
         _waiting.Clear();
+        _painting = null;
+    }
+
+    // Once the painting is done, its sprites wait for the GPU, but for those already painted on their own.
+    private void TakePainted()
+    {
+        if (_painting?.Ready is not { } painted) return;
+        _painting = null;
+        foreach (var (key, chain) in painted)
+            if (!_textures.ContainsKey(key)) _waiting[key] = chain;
     }
 
     private Texture2D UploadNow(string key)

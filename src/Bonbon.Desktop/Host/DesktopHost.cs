@@ -29,6 +29,9 @@ public sealed class DesktopHost(DesktopOptions options)
     /// <summary>How long a frame may spend uploading the sprites the first frames did not need.</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>How long a game closed soon after its first start may wait at exit for its fresh art to reach the cache.</summary>
+    private static readonly TimeSpan ArtSaveLimit = TimeSpan.FromSeconds(10);
+
     /// <summary>How long closing the sound device may take at exit before the game leaves without it.</summary>
     public const double SoundCloseSeconds = 2;
 
@@ -36,7 +39,7 @@ public sealed class DesktopHost(DesktopOptions options)
     public int Run()
     {
         // Painting and the font's atlases are pure CPU work: they run while the display is checked and the window and the device open.
-        var art = Task.Run(() => TextureLibrary.Paint(ArtCache.DefaultPath));
+        var art = Task.Run(() => ArtSupply.Open(ArtCache.DefaultPath));
         var fontMade = Task.Run(GameFont.Prepare);
         // Opened on its splash, the game needs no sound for a while: the sounds are made once its first frame is shown, leaving
         // the cores to the start. A measured or replayed run, or a level named on the command line, has them before its first step.
@@ -132,6 +135,7 @@ public sealed class DesktopHost(DesktopOptions options)
             font?.Dispose();
             if (audioReady) CloseSoundDevice(sounds, log);
             window.Close();
+            if (art.IsCompletedSuccessfully) art.Result.FinishSaving(ArtSaveLimit);
         }
     }
 
@@ -162,7 +166,7 @@ public sealed class DesktopHost(DesktopOptions options)
                 // While the first screens show, so that the first combos do not wait for the compiler.
                 if (!fixedSteps && screenshot is null) EngineWarmUp.Start();
             }
-            if (textures.Waiting > 0) textures.UploadWaiting(UploadBudget);
+            if (textures.Pending) textures.UploadWaiting(UploadBudget);
             if (soundsLater is { } sounds && sounds.Make().IsCompleted)
             {
                 sounds.Add();

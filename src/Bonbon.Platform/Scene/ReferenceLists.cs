@@ -6,13 +6,21 @@ namespace Bonbon.Platform.Scene;
 internal static class ReferenceLists
 {
     /// <summary>
-    /// Removes <paramref name="item"/>, keeping the order of the rest; looks by reference from the end,
-    /// where the most recently added items, the likeliest to go first (pooled objects), stand.
+    /// Removes <paramref name="item"/>, keeping the order of the rest; looks by reference downward from
+    /// <paramref name="lastPossibleIndex"/> (by default the end, where the most recently added items, the
+    /// likeliest to go first, stand), then above it.
     /// </summary>
-    public static bool RemoveByReference<T>(this List<T> list, T item) where T : class
+    public static bool RemoveByReference<T>(this List<T> list, T item, int lastPossibleIndex = int.MaxValue) where T : class
     {
         var items = CollectionsMarshal.AsSpan(list);
-        for (var i = items.Length - 1; i >= 0; i--)
+        var from = Math.Min(lastPossibleIndex, items.Length - 1);
+        for (var i = from; i >= 0; i--)
+        {
+            if (!ReferenceEquals(items[i], item)) continue;
+            list.RemoveAt(i);
+            return true;
+        }
+        for (var i = from + 1; i < items.Length; i++)
         {
             if (!ReferenceEquals(items[i], item)) continue;
             list.RemoveAt(i);

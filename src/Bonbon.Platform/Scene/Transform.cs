@@ -9,6 +9,9 @@ namespace Bonbon.Platform.Scene;
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    // Where it was put among its parent's children: children are only ever added at the end, so it
+    // stands there or, once earlier ones left, before it.
+    private int _slotWhenAdded;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -67,7 +70,11 @@ public sealed class Transform
         Parent?.RemoveChild(this);
         GameObject.DetachFromSceneRoot();
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            _slotWhenAdded = parent._children.Count;
+            parent._children.Add(this);
+        }
         if (parent is null) GameObject.AttachToSceneRoot();
         if (keepWorldPosition)
         {
@@ -77,8 +84,8 @@ public sealed class Transform
         GameObject.OnHierarchyActiveChanged();
     }
 
-    // A pool's root takes back first what it lent last, and a big board's layer holds thousands of children.
-    internal void RemoveChild(Transform child) => _children.RemoveByReference(child);
+    // A big board's layer holds thousands of children: the search starts where the child can be at most.
+    internal void RemoveChild(Transform child) => _children.RemoveByReference(child, child._slotWhenAdded);
 
     public Transform? Find(string name)
     {

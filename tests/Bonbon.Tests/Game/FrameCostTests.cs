@@ -76,14 +76,22 @@ public class FrameCostTests(ITestOutputHelper output)
         Assert.True(perFrame <= WarmBytesPerFrame, $"{perFrame:F0} B a frame, over the budget of {WarmBytesPerFrame}");
     }
 
-    // The fixed busy play on seed 1; its level's move limit and score goal are lifted so it plays on.
-    private static (ShowcasePlay Play, double BytesPerFrame) BusyPlay(int warmFrames, int frames)
+    [Fact]
+    public void The_play_screen_left_alone_allocates_nothing_once_its_hint_has_shown()
+    {
+        var (_, perFrame) = BusyPlay(warmFrames: 1200, frames: 600, moves: false);
+        Assert.Equal(0, perFrame);
+    }
+
+    // The fixed busy play on seed 1 (without moves: the board as dealt, idle); its level's move limit and
+    // score goal are lifted so it plays on.
+    private static (ShowcasePlay Play, double BytesPerFrame) BusyPlay(int warmFrames, int frames, bool moves = true)
     {
         using var host = new HeadlessHost(1);
         BonbonGame.Start(host.Runtime, new GameOptions { Level = ShowcasePlay.DefaultLevel, AutoPlay = ShowcasePlay.StartAtOnce });
         var rules = KeloUtils.wc!;
-        (rules.allowedMoves, rules.isScoreGame) = (int.MaxValue, false);
-        var play = new ShowcasePlay(host.Runtime);
+        (rules.allowedMoves, rules.isScoreGame) = (1000, false);
+        var play = new ShowcasePlay(host.Runtime, moves);
         for (var i = 0; i < warmFrames; i++) play.Step();
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -40,8 +40,20 @@ public sealed class DesktopProgram
     /// <summary>Variables set for the program on top of the test's own environment.</summary>
     public Dictionary<string, string> Variables { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>True when the program runs on a virtual screen of its own, where a test may move the mouse.</summary>
+    public bool OnVirtualScreen => _xvfbRun is not null;
+
     /// <summary>Runs the program with <paramref name="arguments"/> and waits for it to end (killing it past <see cref="Patience"/>).</summary>
-    public Outcome Run(params string[] arguments)
+    public Outcome Run(params string[] arguments) => Run(beside: null, arguments);
+
+    /// <summary>
+    /// Runs the program with <paramref name="arguments"/> while the shell command <paramref name="beside"/> runs on
+    /// the same screen (to drive it with xdotool, say), and waits for the program to end. The command finds what the
+    /// program has written to stderr so far in the file <c>$log</c>.
+    /// </summary>
+    public Outcome RunBeside(string beside, params string[] arguments) => Run(beside, arguments);
+
+    private Outcome Run(string? beside, string[] arguments)
     {
         var start = new ProcessStartInfo(_xvfbRun ?? "dotnet")
         {
@@ -56,8 +68,14 @@ public sealed class DesktopProgram
         {
             File.WriteAllBytes(authority, []);
             var display = FirstDisplay + Interlocked.Increment(ref Launches) % 16;
-            foreach (var argument in (string[])["-a", "-n", display.ToString(), "-f", authority, "-s", VirtualScreen, "dotnet"]) start.ArgumentList.Add(argument);
+            foreach (var argument in (string[])["-a", "-n", display.ToString(), "-f", authority, "-s", VirtualScreen]) start.ArgumentList.Add(argument);
+            // The command beside runs in the same shell, so it sees the screen; the run ends with the program's exit code.
+            if (beside is not null)
+                foreach (var argument in (string[])["bash", "-c", $"log=$(mktemp); dotnet \"$@\" 2> >(tee \"$log\" >&2) & game=$!; {beside}; wait $game; code=$?; rm -f \"$log\"; exit $code", "bash"])
+                    start.ArgumentList.Add(argument);
+            else start.ArgumentList.Add("dotnet");
         }
+        else if (beside is not null) throw new InvalidOperationException("A command beside the program needs a virtual screen of its own.");
 
         start.ArgumentList.Add(Assembly);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);

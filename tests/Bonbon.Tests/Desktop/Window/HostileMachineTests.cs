@@ -67,6 +67,7 @@ public class HostileMachineTests(ITestOutputHelper output)
     {
         if (!OperatingSystem.IsLinux() || DesktopProgram.FindOnPath("pulseaudio") is not { } pulseaudio)
         {
+            Assert.False(WindowFactAttribute.IsCi, "The sound test must run on CI, but there is no pulseaudio on PATH.");
             output.WriteLine("Skipped: there is no pulseaudio to kill.");
             return;
         }

@@ -45,11 +45,13 @@ public sealed class PrivateDisplay : IDisposable
         return new PrivateDisplay(process, ":" + number.Result.Trim());
     }
 
-    /// <summary>Ends the server at once, as a crash or a closed remote session would.</summary>
+    /// <summary>Ends the server at once, as a closed remote session would: its clients lose their connection.</summary>
     public void TakeAway()
     {
         if (_server.HasExited) return;
-        _server.Kill();
+        // Asked to stop, the server removes its lock file and socket; killed outright it would leave them behind.
+        using (var stop = Process.Start("kill", ["-TERM", _server.Id.ToString()])) stop.WaitForExit();
+        if (!_server.WaitForExit(TimeSpan.FromSeconds(10))) _server.Kill();
         _server.WaitForExit();
     }
 

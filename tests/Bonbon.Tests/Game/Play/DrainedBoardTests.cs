@@ -34,9 +34,13 @@ public class DrainedBoardTests
 
         // Frost holds its piece: only cells that take falling pieces are drained.
         var held = gm.board.Cast<Board>().Where(cell => cell.isFilled && cell.panel.allowsGravity()).ToList();
+        // A board with holes may have no move left, and the reshuffle then fills every cell: that is no refill.
+        var reshuffled = false;
+        KeloRelay.dlgOnNoMoreMoves.Add(() => reshuffled = true);
         foreach (var cell in held) cell.piece!.removePiece();
 
-        var refilled = host.RunUntil(() => gm.checkedPossibleMove && held.All(cell => cell.isFilled), RefillSeconds);
-        Assert.True(refilled, "Left empty: " + string.Join(", ", held.Where(cell => !cell.isFilled).Select(cell => $"({cell.X}, {cell.Y})")));
+        var refilled = host.RunUntil(() => reshuffled || (gm.checkedPossibleMove && held.All(cell => cell.isFilled)), RefillSeconds) && !reshuffled;
+        Assert.True(refilled, (reshuffled ? "Reshuffled before it refilled. " : "") +
+                              "Left empty: " + string.Join(", ", held.Where(cell => !cell.isFilled).Select(cell => $"({cell.X}, {cell.Y})")));
     }
 }

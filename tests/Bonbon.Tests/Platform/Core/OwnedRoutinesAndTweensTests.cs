@@ -71,3 +71,25 @@ public class OwnedRoutinesAndTweensTests
         yield return null;
     }
 }
+
+public class ChildOrderTests
+{
+    private readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void Children_keep_their_order_whichever_of_them_leave_and_come_back()
+    {
+        var parent = new GameObject("parent").Transform;
+        var children = Enumerable.Range(0, 8).Select(i => new GameObject($"c{i}")).ToList();
+        foreach (var child in children) child.Transform.SetParent(parent);
+
+        // Earlier ones leave first, so later ones stand well before where they were put.
+        foreach (var i in new[] { 0, 2, 1, 7, 4 }) children[i].Transform.SetParent(null);
+        children[2].Transform.SetParent(parent);
+        GameObject.Destroy(children[5]);
+        _host.Step();
+        children[0].Transform.SetParent(parent);
+
+        Assert.Equal(new[] { "c3", "c6", "c2", "c0" }, parent.Children.Select(c => c.GameObject.Name));
+    }
+}
