@@ -11,9 +11,8 @@ namespace Bonbon.Desktop.Drawing;
 /// </summary>
 internal sealed class ArtSupply
 {
-    private readonly Task<IReadOnlyDictionary<string, MipChain>> _all;
-
-    private ArtSupply(Task<IReadOnlyDictionary<string, MipChain>> all) => _all = all;
+    private Task<IReadOnlyDictionary<string, MipChain>> _all = null!;
+    private Task _saved = Task.CompletedTask;
 
     /// <summary>Every sprite, once all are there; null while they are still being painted.</summary>
     public IReadOnlyDictionary<string, MipChain>? Ready => _all.IsCompleted ? _all.GetAwaiter().GetResult() : null;
@@ -21,9 +20,18 @@ internal sealed class ArtSupply
     /// <summary>Reads the cache at <paramref name="cachePath"/> (null: none), or starts painting when it holds nothing of this build.</summary>
     public static ArtSupply Open(string? cachePath)
     {
-        if (cachePath is not null && ArtCache.Load(cachePath, ArtCache.CurrentVersion) is { } cached) return new ArtSupply(Task.FromResult(cached));
-        return new ArtSupply(Task.Run(() => PaintAll(cachePath)));
+        var supply = new ArtSupply();
+        supply._all = cachePath is not null && ArtCache.Load(cachePath, ArtCache.CurrentVersion) is { } cached
+            ? Task.FromResult(cached)
+            : Task.Run(() => supply.PaintAll(cachePath));
+        return supply;
     }
+
+    /// <summary>
+    /// Waits up to <paramref name="limit"/> for a fresh painting to be painted and saved, so that even a game closed at
+    /// once leaves the cache for its next start; nothing to wait for when the art came from the cache.
+    /// </summary>
+    public void FinishSaving(TimeSpan limit) => _all.ContinueWith(_ => _saved, TaskScheduler.Default).Unwrap().Wait(limit);
 
     /// <summary>Every sprite, waiting for the painting to end if need be.</summary>
     public IReadOnlyDictionary<string, MipChain> All() => _all.GetAwaiter().GetResult();
@@ -41,12 +49,12 @@ internal sealed class ArtSupply
         }
     }
 
-    private static IReadOnlyDictionary<string, MipChain> PaintAll(string? cachePath)
+    private IReadOnlyDictionary<string, MipChain> PaintAll(string? cachePath)
     {
         var images = ProceduralArt.GenerateAll();
         var chains = new ConcurrentDictionary<string, MipChain>();
         Parallel.ForEach(images, pair => chains[pair.Key] = MipChain.Build(pair.Value));
-        if (cachePath is not null) Task.Run(() => ArtCache.Save(cachePath, ArtCache.CurrentVersion, chains));
+        if (cachePath is not null) _saved = Task.Run(() => ArtCache.Save(cachePath, ArtCache.CurrentVersion, chains));
         return chains;
     }
 }

@@ -33,6 +33,24 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(CachePath)!, "*.tmp"));
     }
 
+    [Fact]
+    public void Saving_clears_temporary_files_left_by_starts_that_ended_mid_save_but_not_one_being_written_now()
+    {
+        var folder = Path.GetDirectoryName(CachePath)!;
+        Directory.CreateDirectory(folder);
+        var stale = $"{CachePath}.999991.tmp";
+        var writing = $"{CachePath}.999992.tmp";
+        File.WriteAllBytes(stale, [1, 2, 3]);
+        File.WriteAllBytes(writing, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow - ArtCache.LeftoverAge - TimeSpan.FromMinutes(1));
+
+        Assert.True(ArtCache.Save(CachePath, Build, Chains()));
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(writing));
+        Assert.NotNull(ArtCache.Load(CachePath, Build));
+    }
+
     public static TheoryData<string> Damages => ["missing", "empty", "cut short", "one byte changed", "bytes added", "a pipe"];
 
     [Theory]
