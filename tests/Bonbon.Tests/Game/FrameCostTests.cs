@@ -9,12 +9,12 @@ namespace Bonbon.Tests.Game;
 
 public class FrameCostTests(ITestOutputHelper output)
 {
-    // The busiest play's first ten seconds allocate about 700 B a frame, nearly all of it pools, lists and
-    // free lists growing to what the play needs (1.9 KB before routines and their bodies were reused).
-    // Once warm, what is left is new pieces' data and the odd pool growing at a new peak (about 75 B a
-    // frame; 690 before). The budgets keep the figures from growing back.
-    private const double FirstStretchBytesPerFrame = 1024;
-    private const double WarmBytesPerFrame = 128;
+    // The busiest play's first ten seconds allocate about 560-680 B a frame, nearly all of it pools, lists
+    // and free lists growing to what the play needs (1.9 KB before routines, their bodies and the cloner's
+    // maps were reused). Once warm, what is left is new pieces' data and the odd pool growing at a new
+    // peak, about 65 B a frame (690 before). The budgets keep the figures from growing back.
+    private const double FirstStretchBytesPerFrame = 896;
+    private const double WarmBytesPerFrame = 96;
 
     private static TestBoard SettledBoard(BoardType type)
     {
