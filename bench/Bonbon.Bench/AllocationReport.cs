@@ -21,14 +21,15 @@ internal static class AllocationReport
         var runs = Option(args, "--runs", 20);
         var size = Option(args, "--size", 0);
         var warm = Option(args, "--warm", 30);
+        var idle = args.Contains("--idle");
         using var ticks = new AllocationTicks();
         var perFrame = new List<double>();
         for (var run = 0; run < runs; run++)
         {
             using var host = new HeadlessHost(1 + run);
-            var play = size > 0 ? LargeBoard(host, size) : BusyLevel(host);
+            var play = size > 0 ? LargeBoard(host, size, !idle) : BusyLevel(host, !idle);
             // The busy level ends after 30 moves or at its target score: both are lifted, so that long stretches go on playing.
-            if (KeloUtils.wc is { } rules) (rules.allowedMoves, rules.isScoreGame) = (int.MaxValue, false);
+            if (KeloUtils.wc is { } rules) (rules.allowedMoves, rules.isScoreGame) = (1000, false);
             for (var i = 0; i < warm; i++) play.Step();
             ticks.Counting = true;
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -45,13 +46,13 @@ internal static class AllocationReport
         return 0;
     }
 
-    private static ShowcasePlay BusyLevel(HeadlessHost host)
+    private static ShowcasePlay BusyLevel(HeadlessHost host, bool moves)
     {
         BonbonGame.Start(host.Runtime, new GameOptions { Level = ShowcasePlay.DefaultLevel, AutoPlay = ShowcasePlay.StartAtOnce });
-        return new ShowcasePlay(host.Runtime);
+        return new ShowcasePlay(host.Runtime, moves);
     }
 
-    private static ShowcasePlay LargeBoard(HeadlessHost host, int size)
+    private static ShowcasePlay LargeBoard(HeadlessHost host, int size, bool moves)
     {
         // Set up as the shipped levels are: the standard feel, pieces and effects from pools.
         var json = $$"""{ "feel": "Standard", "settings": { "usingObjectPool": true, "boardWidth": {{size}}, "boardHeight": {{size}}, "NumOfActiveType": 5, "eliminatePreStartMatch": true } }""";
@@ -59,7 +60,7 @@ internal static class AllocationReport
         if (loaded.Template is null) throw new InvalidOperationException(loaded.Error);
         GameObject.Instantiate(loaded.Template);
         host.Step();
-        return new ShowcasePlay(host.Runtime);
+        return new ShowcasePlay(host.Runtime, moves);
     }
 
     // The score and every cell's piece, hashed: equal between builds when the play went the same way.

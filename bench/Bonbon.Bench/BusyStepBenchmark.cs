@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
 using Bonbon.Game;
 using Bonbon.Game.Content;
 using Bonbon.Platform.Hosting;
@@ -12,7 +14,7 @@ namespace Bonbon.Bench;
 /// warms it up to just before that stretch, so every measurement covers the same frames.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, iterationCount: 30, invocationCount: 1)]
+[Config(typeof(GameRuntimeSettings))]
 public class BusyStepBenchmark
 {
     private const int WarmFrames = 40;
@@ -38,4 +40,15 @@ public class BusyStepBenchmark
     {
         for (var i = 0; i < BusyFrames; i++) _play.Step();
     }
+}
+
+/// <summary>
+/// The job of <see cref="BusyStepBenchmark"/>, run with the game's runtime settings (build/EngineRuntime.props):
+/// the process BenchmarkDotNet starts does not read the bench's own runtime configuration.
+/// </summary>
+internal sealed class GameRuntimeSettings : ManualConfig
+{
+    public GameRuntimeSettings() => AddJob(Job.Default
+        .WithStrategy(RunStrategy.Monitoring).WithIterationCount(30).WithInvocationCount(1).WithUnrollFactor(1)
+        .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredPGO", "0"), new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")));
 }

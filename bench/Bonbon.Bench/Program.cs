@@ -10,8 +10,8 @@ using Bonbon.Bench.Steps;
 //   dotnet run -c Release --project bench/Bonbon.Bench -- steps [N] [--rounds R] [--level NAME ...] [--over MS] [--warm]
 // The board's timing in game seconds, headless (code defaults and each named feel):
 //   dotnet run -c Release --project bench/Bonbon.Bench -- feel [Profile ...]
-// Bytes allocated a frame once warm and the types allocated, headless (busy level, or a random SIZE x SIZE board):
-//   dotnet run -c Release --project bench/Bonbon.Bench -- allocations [--frames N] [--runs R] [--size SIZE]
+// Bytes allocated a frame once warm and the types allocated, headless (busy level, or a random SIZE x SIZE board; --idle: no moves):
+//   dotnet run -c Release --project bench/Bonbon.Bench -- allocations [--frames N] [--runs R] [--warm W] [--size SIZE] [--idle]
 // BenchmarkDotNet benchmarks:
 //   dotnet run -c Release --project bench/Bonbon.Bench -- --filter '*'
 return args.FirstOrDefault() switch

@@ -26,6 +26,8 @@ ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 LEVELS = os.path.join(ROOT, "src", "Bonbon.Game", "Levels")
 DIFFICULTY = os.path.join(LEVELS, "Tuning", "difficulty.json")
 PLAYS = 200
+# Plays at once; on a shared machine set SIM_THREADS lower than the cores.
+THREADS = int(os.environ.get("SIM_THREADS", os.cpu_count() or 1))
 
 PANEL = {"gap": 1, "lock": 2, "rock": 3, "frost": 4, "shade": 5, "entrance": 6, "exit": 7}
 PIECE = {"hline": 1, "vline": 2, "bomb": 3, "five": 4, "six": 5}
@@ -63,6 +65,7 @@ def build(design, tuned, calibrate=False):
     rows = SHAPES[shape]
     hexagon = shape.startswith("hex")
     gap = {(x, r) for r in range(h) for x in range(w) if rows[r][x] == " "}
+    gap |= {tuple(c) for c in design.get("gaps", [])}  # cells a level cuts out of its shape
 
     layers = {}  # (x, r) -> [(panel, strength)] lowest first
     for kind, pattern, *strength in design.get("layers", []):
@@ -246,7 +249,7 @@ def write_all(table):
 
 def simulate(paths, out, plays=PLAYS, targets=None):
     cmd = ["dotnet", "run", "-c", "Release", "--project", os.path.join(ROOT, "tools", "Bonbon.Sim"), "--", *paths,
-           "--plays", str(plays), "--out", out]
+           "--plays", str(plays), "--threads", str(THREADS), "--out", out]
     for n, (lo, hi) in (targets or {}).items():
         cmd += ["--target", f"{n}={round(lo * 100)}-{round(hi * 100)}"]
     # A level outside its band is a finding, not a failure; bad input (exit 2) is.
@@ -313,12 +316,22 @@ def tune(maps):
                 break
         for n, d in designs.items():
             e = table[n]
+            limit = e.get('limit', d.get('moves') or d.get('time'))
             print(f"{n}: target {e['target']:.2f} measured {e['measured']:.2f} "
-                  f"limit {e.get('limit', d.get('moves') or d.get('time'))} stars {e['stars']}", file=sys.stderr)
+                  f"limit {limit} stars {e['stars']}{too_long_or_short(d, limit)}", file=sys.stderr)
         save_difficulty(table)
         write_all(table)
     finally:
         shutil.rmtree(tmp, ignore_errors=True)
+
+
+# Limits a player of the genre expects; a goal level tuned outside them wants a bigger or smaller goal.
+PLAYABLE = {"moves": (15, 45), "time": (60, 180)}
+
+
+def too_long_or_short(design, limit):
+    low, high = PLAYABLE[design.get("limit", "moves")]
+    return "" if low <= limit <= high else f"  <- outside {low}-{high}: change the goal's size"
 
 
 def set_limit(entry, design, plays, q):

@@ -86,6 +86,7 @@ internal static class ArtCache
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            DeleteLeftovers(path);
             using (var file = File.Create(temporary)) stream.WriteTo(file);
             File.Move(temporary, path, overwrite: true);
             return true;
@@ -94,6 +95,23 @@ internal static class ArtCache
         {
             DeleteQuietly(temporary);
             return false;
+        }
+    }
+
+    /// <summary>How old another start's temporary file must be to count as left behind by a start that ended mid-save.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
+    // A start stopped while saving leaves its temporary file, megabytes each; they would pile up start after start.
+    private static void DeleteLeftovers(string path)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, $"{Path.GetFileName(path)}.*.tmp"))
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(leftover) > LeftoverAge) DeleteQuietly(leftover);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not listed now; the next save tries again.
         }
     }
 

@@ -29,6 +29,9 @@ public sealed class DesktopHost(DesktopOptions options)
     /// <summary>How long a frame may spend uploading the sprites the first frames did not need.</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>How long a game closed soon after its first start may wait at exit for its fresh art to reach the cache.</summary>
+    private static readonly TimeSpan ArtSaveLimit = TimeSpan.FromSeconds(10);
+
     /// <summary>How long closing the sound device may take at exit before the game leaves without it.</summary>
     public const double SoundCloseSeconds = 2;
 
@@ -132,6 +135,7 @@ public sealed class DesktopHost(DesktopOptions options)
             font?.Dispose();
             if (audioReady) CloseSoundDevice(sounds, log);
             window.Close();
+            if (art.IsCompletedSuccessfully) art.Result.FinishSaving(ArtSaveLimit);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Bonbon.Game.Content;
 /// </summary>
 public static class EngineWarmUp
 {
-    /// <summary>Frames played: every kind of combined special goes off at least once on the demo board.</summary>
+    /// <summary>Frames played: twenty moves on the demo board, most of them combined specials, with their cascades.</summary>
     public const int Frames = 480;
 
     /// <summary>Runs <see cref="Play"/> on a background thread of its own, which ends with it.</summary>

@@ -15,10 +15,27 @@ public sealed partial class GameManager
     // After suggestionTimer quiet seconds the hinted pieces pulse between 75 % and 125 % of their size
     // and wobble by ±20°; stopped by name as soon as the board changes, and silent while the level is
     // not being played.
-    private IEnumerator<object?> suggestPiece()
+    private sealed class SuggestPiece : DelayedRoutine<SuggestPiece>
     {
-        yield return Wait.Seconds(suggestionTimer);
-        if (gameState != GameState.GameActive) yield break;
+        private GameManager _gm = null!;
+
+        public static SuggestPiece Of(GameManager gm)
+        {
+            var body = Rent();
+            (body._gm, body.Seconds) = (gm, gm.suggestionTimer);
+            return body;
+        }
+
+        protected override bool Begin() => true;
+
+        protected override void Finish() => _gm.ShowHint();
+
+        protected override void Forget() => _gm = null!;
+    }
+
+    private void ShowHint()
+    {
+        if (gameState != GameState.GameActive) return;
         var tweens = Runtime.Tweens;
         // A hint whose pieces were destroyed before they could stop it leaves its entries behind.
         foreach (var (_, oldPulse, oldWobble) in _hintTweens)
@@ -27,28 +44,29 @@ public sealed partial class GameManager
             tweens.Cancel(oldWobble);
         }
         _hintTweens.Clear();
+        var scaler = _hintScaler ??= suggestPieceScaler;
         foreach (var g in suggestedPieces)
         {
             if (g.IsDestroyed || !g.ActiveInHierarchy)
             {
                 notifyBoardHasChanged();
-                yield break;
+                return;
             }
-            var piece = g;
-            var pulse = tweens.Value(0.75f * pieceOriginalSize.X, 1.25f * pieceOriginalSize.X, 1, v => suggestPieceScaler(v, piece), piece)
-                .SetLoops(-1, LoopType.PingPong);
+            var pulse = tweens.Value(0.75f * pieceOriginalSize.X, 1.25f * pieceOriginalSize.X, 1, scaler, g).SetLoops(-1, LoopType.PingPong);
             // 340° is −20°: the turn runs from −20° to +20° and back.
             g.Transform.LocalRotation = -20;
             var wobble = tweens.Rotate(g, 20, 0.8f).SetLoops(-1, LoopType.PingPong);
-            _hintTweens.Add((piece, pulse.Id, wobble.Id));
+            _hintTweens.Add((g, pulse.Id, wobble.Id));
         }
     }
 
+    // Made once: the pulses of all hinted pieces share it.
+    private Action<float, GameObject>? _hintScaler;
+
     // The pulse's update: it sizes the piece while the hint stands; once the board has changed it stops
     // the hint and gives the piece back its own size and upright turn.
-    private void suggestPieceScaler(float val, object go)
+    private void suggestPieceScaler(float val, GameObject piece)
     {
-        var piece = (GameObject)go;
         if (checkedPossibleMove)
         {
             piece.Transform.LocalScale = new Vector3(val, val, 1);

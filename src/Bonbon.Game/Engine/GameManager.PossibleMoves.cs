@@ -66,7 +66,7 @@ public sealed partial class GameManager
             if (showPairedSuggestion) getPairedSuggestion(pickedSuggestion);
             pieceOriginalSize = hinted.Transform.LocalScale;
             _hintStarted = true;
-            StartRoutine(suggestPiece(), "suggestPiece");
+            StartRoutine(SuggestPiece.Of(this), "suggestPiece");
         }
         isCheckingPossibleMoves = false;
     }

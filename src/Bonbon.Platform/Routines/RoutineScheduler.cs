@@ -14,8 +14,10 @@ public sealed class RoutineScheduler
 {
     private const double Epsilon = 1e-6;
     private readonly GameRuntime _runtime;
-    private readonly List<RunningRoutine> _running = new();
-    private readonly Stack<RunningRoutine> _free = new();
+    // Room for a busy board's routines from the start, so the lists seldom grow during play.
+    private const int Room = 256;
+    private readonly List<RunningRoutine> _running = new(Room);
+    private readonly Stack<RunningRoutine> _free = new(Room);
 
     internal RoutineScheduler(GameRuntime runtime) => _runtime = runtime;
 

@@ -13,12 +13,23 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
+    // Copies of small objects (pieces, effects) are made many times a second: their map of originals to
+    // copies is kept for the next one on the thread. A big tree's map goes, so clearing stays cheap.
+    private const int KeptMapSize = 256;
+    [ThreadStatic] private static Dictionary<object, object>? t_map;
+
     public static GameObject Clone(GameObject original)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = t_map ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        t_map = null;
         var copy = CopyTree(original, map);
         foreach (var pair in map)
             if (pair.Value is Component component) Remap(component, map);
+        if (map.Count <= KeptMapSize)
+        {
+            map.Clear();
+            t_map = map;
+        }
         return copy;
     }
 

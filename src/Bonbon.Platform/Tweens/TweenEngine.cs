@@ -49,6 +49,19 @@ public sealed class TweenEngine
         return new Tween(t);
     }
 
+    /// <summary>
+    /// Tweens a number and reports it with the owner every update: one delegate serves every owner, so
+    /// starting one allocates nothing.
+    /// </summary>
+    public Tween Value(float from, float to, float duration, Action<float, GameObject> onUpdate, GameObject owner)
+    {
+        var t = MakeState(owner, TweenState.Kind.Float, new Vector3(to, 0, 0), duration, 0b001);
+        t.From = new Vector3(from, 0, 0);
+        t.FromGiven = true;
+        t.OwnerFloatUpdate = onUpdate;
+        return new Tween(t);
+    }
+
     public Tween Value(Vector3 from, Vector3 to, float duration, Action<Vector3> onUpdate, GameObject? owner = null)
     {
         var t = MakeState(owner, TweenState.Kind.Vector, to, duration, 0b111);
@@ -209,6 +222,7 @@ public sealed class TweenEngine
         {
             switch (t.What)
             {
+                case TweenState.Kind.Float when t.OwnerFloatUpdate is { } update: update(value.X, t.Target!); return;
                 case TweenState.Kind.Float: t.FloatUpdate!(value.X); return;
                 case TweenState.Kind.Vector: t.VectorUpdate!(value); return;
             }

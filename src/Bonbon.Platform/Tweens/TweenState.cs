@@ -29,6 +29,7 @@ internal sealed class TweenState
     internal bool Started;
     internal Action? Completed;
     internal Action<float>? FloatUpdate;
+    internal Action<float, GameObject>? OwnerFloatUpdate;
     internal Action<Vector3>? VectorUpdate;
 
     internal int Id;
@@ -49,6 +50,6 @@ internal sealed class TweenState
     {
         What = Kind.Position; AxisMask = 0b111; From = To = Vector3.Zero; FromGiven = false; PathLength = 0; PathLocal = false;
         Duration = Elapsed = Delay = 0; EaseKind = Ease.Linear; LoopsLeft = 1; Loop = LoopType.Restart; Backward = false;
-        Unscaled = false; Started = false; Completed = null; FloatUpdate = null; VectorUpdate = null; Target = null; IsActive = false;
+        Unscaled = false; Started = false; Completed = null; FloatUpdate = null; OwnerFloatUpdate = null; VectorUpdate = null; Target = null; IsActive = false;
     }
 }

@@ -1,5 +1,6 @@
 using Bonbon.Desktop.Art;
 using Bonbon.Desktop.Drawing;
+using Bonbon.Game.Content;
 
 namespace Bonbon.Tests.Desktop;
 
@@ -33,6 +34,24 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(CachePath)!, "*.tmp"));
     }
 
+    [Fact]
+    public void Saving_clears_temporary_files_left_by_starts_that_ended_mid_save_but_not_one_being_written_now()
+    {
+        var folder = Path.GetDirectoryName(CachePath)!;
+        Directory.CreateDirectory(folder);
+        var stale = $"{CachePath}.999991.tmp";
+        var writing = $"{CachePath}.999992.tmp";
+        File.WriteAllBytes(stale, [1, 2, 3]);
+        File.WriteAllBytes(writing, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow - ArtCache.LeftoverAge - TimeSpan.FromMinutes(1));
+
+        Assert.True(ArtCache.Save(CachePath, Build, Chains()));
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(writing));
+        Assert.NotNull(ArtCache.Load(CachePath, Build));
+    }
+
     public static TheoryData<string> Damages => ["missing", "empty", "cut short", "one byte changed", "bytes added", "a pipe"];
 
     [Theory]
@@ -57,6 +76,20 @@ public sealed class ArtCacheTests : IDisposable
         }
 
         Assert.Null(ArtCache.Load(CachePath, Build));
+    }
+
+    [Fact]
+    public void A_fresh_painting_saves_all_but_the_map_backdrops_which_come_on_their_own()
+    {
+        var supply = ArtSupply.Open(CachePath);
+        supply.FinishSaving(TimeSpan.FromMinutes(1));
+
+        var saved = ArtCache.Load(CachePath, ArtCache.CurrentVersion)!;
+        Assert.Equal(ArtKeys.All.Except(SpriteKeys.LaterBackdrops).Order(), saved.Keys.Order());
+        Assert.Contains("ui.background", saved.Keys);
+        foreach (var key in SpriteKeys.LaterBackdrops)
+            Assert.Equal((360, 640), (supply.Later(key)!.Width, supply.Later(key)!.Height));
+        Assert.Null(supply.Later("ui.background"));
     }
 
     [Fact]

@@ -9,12 +9,12 @@ namespace Bonbon.Tests.Game;
 
 public class FrameCostTests(ITestOutputHelper output)
 {
-    // The busiest play's first ten seconds allocate about 700 B a frame, nearly all of it pools, lists and
-    // free lists growing to what the play needs (1.9 KB before routines and their bodies were reused).
-    // Once warm, what is left is new pieces' data and the odd pool growing at a new peak (about 75 B a
-    // frame; 690 before). The budgets keep the figures from growing back.
-    private const double FirstStretchBytesPerFrame = 1024;
-    private const double WarmBytesPerFrame = 128;
+    // The busiest play's first ten seconds allocate about 560-680 B a frame, nearly all of it pools, lists
+    // and free lists growing to what the play needs (1.9 KB before routines, their bodies and the cloner's
+    // maps were reused). Once warm, what is left is new pieces' data and the odd pool growing at a new
+    // peak, about 65 B a frame (690 before). The budgets keep the figures from growing back.
+    private const double FirstStretchBytesPerFrame = 896;
+    private const double WarmBytesPerFrame = 96;
 
     private static TestBoard SettledBoard(BoardType type)
     {
@@ -76,14 +76,22 @@ public class FrameCostTests(ITestOutputHelper output)
         Assert.True(perFrame <= WarmBytesPerFrame, $"{perFrame:F0} B a frame, over the budget of {WarmBytesPerFrame}");
     }
 
-    // The fixed busy play on seed 1; its level's move limit and score goal are lifted so it plays on.
-    private static (ShowcasePlay Play, double BytesPerFrame) BusyPlay(int warmFrames, int frames)
+    [Fact]
+    public void The_play_screen_left_alone_allocates_nothing_once_its_hint_has_shown()
+    {
+        var (_, perFrame) = BusyPlay(warmFrames: 1200, frames: 600, moves: false);
+        Assert.Equal(0, perFrame);
+    }
+
+    // The fixed busy play on seed 1 (without moves: the board as dealt, idle); its level's move limit and
+    // score goal are lifted so it plays on.
+    private static (ShowcasePlay Play, double BytesPerFrame) BusyPlay(int warmFrames, int frames, bool moves = true)
     {
         using var host = new HeadlessHost(1);
         BonbonGame.Start(host.Runtime, new GameOptions { Level = ShowcasePlay.DefaultLevel, AutoPlay = ShowcasePlay.StartAtOnce });
         var rules = KeloUtils.wc!;
-        (rules.allowedMoves, rules.isScoreGame) = (int.MaxValue, false);
-        var play = new ShowcasePlay(host.Runtime);
+        (rules.allowedMoves, rules.isScoreGame) = (1000, false);
+        var play = new ShowcasePlay(host.Runtime, moves);
         for (var i = 0; i < warmFrames; i++) play.Step();
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -166,7 +166,7 @@ internal sealed class RefillReach
             }
 
             if (wallOpen && Gives(source)) return true;
-            if (MaySlide(cell, source, wallOpen, step) && SlidesIn(cell, source, step)) return true;
+            if (MaySlide(source, wallOpen, step) && SlidesIn(cell, source, step)) return true;
         }
 
         return false;
@@ -186,7 +186,7 @@ internal sealed class RefillReach
 
     // Slides are tried past a wall or something solid (or beside pieces that slide), and down from a
     // cell that waits for ever when a cell further back along the line is blocked so (a landslide).
-    private bool MaySlide((int X, int Y) cell, (int X, int Y) source, bool wallOpen, FallGeometry step)
+    private bool MaySlide((int X, int Y) source, bool wallOpen, FallGeometry step)
     {
         if (anySlides || !wallOpen || Solid(source)) return true;
         for (var back = source; !reached[back.X, back.Y] && roles[back.X, back.Y] is Role.Holder or Role.Gap;)

@@ -8,12 +8,16 @@ namespace Bonbon.Game.Screens.Play;
 /// <summary>
 /// The banner over the board the frame the play stops. A level lost to its limit says "Time's up!" or
 /// "Out of moves!" and holds while the board settles, going as the game-over pop-up comes in. A level won
-/// says "Level complete!" in green for a moment, then leaves the board to its leftover specials.
+/// says "Level complete!" in green for a moment, then leaves the board to its leftover specials. Neither
+/// stays long enough to hide a long show of leftovers (a level with both limits converts what is left of the other).
 /// </summary>
 public sealed class EndBanner : Component
 {
     /// <summary>How long the win's banner stays before it shrinks away.</summary>
     public const float WinSeconds = 1.6f;
+
+    /// <summary>The longest a loss's banner stays; the usual pause before the pop-up is shorter.</summary>
+    public const float LossSeconds = 3f;
 
     public GameView? View;
     public UIImage? Pill;
@@ -41,17 +45,11 @@ public sealed class EndBanner : Component
         if (!_shown && wc.isGameOver)
         {
             _shown = true;
-            if (LevelResult.Evaluate(wc, gm.score).win) ShowWin();
-            else if (LimitText(wc) is { } text) Show(text, PlayUi.DeepBerry, PlayUi.Berry);
+            if (LevelResult.Evaluate(wc, gm.score).win) Show("Level complete!", PlayUi.Go, PlayUi.GoOutline, WinSeconds);
+            else if (LimitText(wc) is { } text) Show(text, PlayUi.DeepBerry, PlayUi.Berry, LossSeconds);
             else _gone = true;
         }
         if (_shown && !_gone && gm.gameState == GameState.GameOver) Leave();
-    }
-
-    private void ShowWin()
-    {
-        Show("Level complete!", PlayUi.Go, PlayUi.GoOutline);
-        StartRoutine(LeaveAfter(WinSeconds));
     }
 
     private IEnumerator<object?> LeaveAfter(float seconds)
@@ -67,8 +65,9 @@ public sealed class EndBanner : Component
         Runtime.Tweens.Scale(GameObject, 0f, 0.2f).SetEase(Ease.InBack);
     }
 
-    private void Show(string text, Tint colour, Tint outline)
+    private void Show(string text, Tint colour, Tint outline, float seconds)
     {
+        StartRoutine(LeaveAfter(seconds));
         // The end says it alone: combo banners still drifting away would run into it.
         if (View?.ComboContainer is { } combos)
             foreach (var combo in combos.Transform.Children.ToArray()) GameObject.Destroy(combo.GameObject);

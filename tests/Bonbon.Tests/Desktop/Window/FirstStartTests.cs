@@ -7,7 +7,7 @@ namespace Bonbon.Tests.Desktop.Window;
 public class FirstStartTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void A_start_with_an_empty_cache_shows_the_whole_splash_in_its_first_frame_and_a_later_screen_too()
+    public void A_start_with_an_empty_cache_shows_the_whole_splash_in_its_first_frame_and_a_later_screen_too_and_saves_the_art()
     {
         var program = DesktopProgram.WithWindow() ?? throw new InvalidOperationException($"The window test must run on CI, but {WindowFactAttribute.NoWindow}.");
         using var folder = new TempFolder();
@@ -26,6 +26,9 @@ public class FirstStartTests(ITestOutputHelper output)
             Assert.DoesNotContain("No picture for sprite", outcome.Error);
             var colours = PngImage.Read(shot).DistinctColours();
             Assert.True(colours >= 200, $"Frame {frames} holds only {colours} colours: it looks unfinished.");
+            // Even a game closed right after its first frame leaves the painted art for its next start.
+            Assert.True(File.Exists(Path.Combine(cache, "art-cache.bin")), "The fresh art was not saved to the cache.");
+            Assert.Empty(Directory.GetFiles(cache, "*.tmp"));
         }
     }
 }

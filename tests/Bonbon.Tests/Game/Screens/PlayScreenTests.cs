@@ -5,6 +5,7 @@ using Bonbon.Game.Rules;
 using Bonbon.Game.Screens;
 using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Scene;
 using Bonbon.Platform.UI;
 
@@ -28,6 +29,18 @@ public class PlayScreenTests
         host.Runtime.Pointer.Press(at);
         host.Runtime.Pointer.Release(at);
         host.Step();
+    }
+
+    [Theory]
+    [InlineData("Map1Level1", "ui.background")]
+    [InlineData("Map3Level1", "ui.background.3")]
+    [InlineData("Map8Level3", "ui.background.8")]
+    [InlineData("DemoObstacles", "ui.background")]
+    public void A_level_is_played_on_its_maps_backdrop_and_a_level_by_name_on_the_candy_land(string level, string key)
+    {
+        var (host, _) = Open(level);
+        using var _ = host;
+        Assert.Equal(key, GameObject.Find("Backdrop")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
     }
 
     [Theory]
@@ -311,7 +324,7 @@ public class PlayScreenTests
         host.Step();
         Assert.Empty(view.ComboContainer!.Transform.Children);
 
-        // A win's banner leaves the board to the leftovers; a loss's holds until the pop-up.
+        // A win's banner soon leaves the board to the leftovers; a loss's holds while the board settles.
         if (won)
         {
             host.Advance(EndBanner.WinSeconds);
@@ -325,6 +338,28 @@ public class PlayScreenTests
         Assert.True(host.RunUntil(() => view.GameOverPopup!.IsOpen || view.CompletePopup!.IsOpen, 30));
         Assert.Equal(won, view.CompletePopup!.IsOpen);
         host.Advance(0.5);
+        Assert.Equal(0f, end.Transform.LocalScale.X, 2);
+    }
+
+    [Fact]
+    public void A_loss_s_banner_leaves_a_long_show_of_leftover_specials_to_be_seen()
+    {
+        var (host, view) = Open();
+        using var _ = host;
+        Click(host, "Start popup", "Play");
+        host.Advance(1);
+        var (gm, wc) = (view.GM!, view.WC!);
+        // Out of time with moves to spare: the moves left are turned into specials one by one, a long show.
+        (wc.isScoreGame, wc.scoreRequiredWin, wc.scoreToReach, wc.specialTheLeftovers) = (true, true, 10_000_000, true);
+        (wc.isTimerGame, wc.TimeGiven, wc.isMaxMovesGame, wc.allowedMoves) = (true, wc.timeKeeper, true, 40);
+        var end = GameObject.Find("End banner")!.GetComponent<EndBanner>()!;
+
+        Assert.True(host.RunUntil(() => wc.isGameOver, 5));
+        host.Advance(0.5);
+        Assert.Equal("Time's up!", end.Word!.Text);
+        Assert.Equal(1f, end.Transform.LocalScale.X, 2);
+        host.Advance(EndBanner.LossSeconds);
+        Assert.NotEqual(GameState.GameOver, gm.gameState);
         Assert.Equal(0f, end.Transform.LocalScale.X, 2);
     }
 
