@@ -21,11 +21,12 @@ public static class ProceduralArt
         .. AssistArt.Recipes(),
     ];
 
-    /// <summary>Paints every sprite in <see cref="ArtKeys.All"/>, in parallel, keyed by sprite key.</summary>
-    public static IReadOnlyDictionary<string, SpriteImage> GenerateAll()
+    /// <summary>Paints every sprite in <see cref="ArtKeys.All"/> but those in <paramref name="skip"/>, in parallel, keyed by sprite key.</summary>
+    public static IReadOnlyDictionary<string, SpriteImage> GenerateAll(IReadOnlySet<string>? skip = null)
     {
-        var images = new ConcurrentDictionary<string, SpriteImage>(Environment.ProcessorCount, Recipes.Count);
-        Parallel.For(0, Recipes.Count, i => images[Recipes[i].Key] = Paint(Recipes[i]));
+        var recipes = skip is null ? Recipes : [.. Recipes.Where(recipe => !skip.Contains(recipe.Key))];
+        var images = new ConcurrentDictionary<string, SpriteImage>(Environment.ProcessorCount, recipes.Count);
+        Parallel.For(0, recipes.Count, i => images[recipes[i].Key] = Paint(recipes[i]));
         return images;
     }
 

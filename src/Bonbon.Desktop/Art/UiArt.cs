@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonbon.Game.Content;
 using static Bonbon.Desktop.Art.ShadeMath;
 
 namespace Bonbon.Desktop.Art;
@@ -27,7 +28,12 @@ internal static class UiArt
             PadlockArt.Paint(c, new Vector2(0f, 0.02f), 1.5f);
         });
         yield return new SpriteRecipe("ui.bar", 256, 32, Bar);
-        yield return new SpriteRecipe("ui.background", 360, 640, CandyLandBackdrop.Paint);
+        yield return new SpriteRecipe(SpriteKeys.MapBackdrop(1), 360, 640, c => CandyLandBackdrop.Paint(c, CandyLandBackdrop.CandyLand));
+        for (int map = 2; map <= MapThemes.Count; map++)
+        {
+            var palette = CandyLandBackdrop.Of(MapThemes.Of(map));
+            yield return new SpriteRecipe(SpriteKeys.MapBackdrop(map), 360, 640, c => CandyLandBackdrop.Paint(c, palette));
+        }
     }
 
     // White-ish so the host can tint it; the grey rim and the gloss survive any tint.

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Bonbon.Desktop.Art;
+using Bonbon.Game.Content;
 
 namespace Bonbon.Desktop.Drawing;
 
@@ -7,10 +8,17 @@ namespace Bonbon.Desktop.Drawing;
 /// The sprites as a start gets them: all at once from the art cache, or, when the cache is missing or of another
 /// build (the first start after a new build), painted on every core in the background while a sprite wanted sooner
 /// is painted on its own at once, so the first screen waits only for its own few. A fresh painting is saved to the
-/// cache for the next start. Pure CPU and file work.
+/// cache for the next start. The map backdrops, which only a map's levels draw, stay out of the cache: they are
+/// painted one by one in the background once the rest is in, and one wanted sooner waits only for itself.
+/// Pure CPU and file work.
 /// </summary>
 internal sealed class ArtSupply
 {
+    private static readonly HashSet<string> LaterKeys = [.. SpriteKeys.LaterBackdrops];
+
+    private readonly Dictionary<string, Lazy<MipChain>> _later =
+        LaterKeys.ToDictionary(key => key, key => new Lazy<MipChain>(() => MipChain.Build(ProceduralArt.Generate(key))));
+
     private Task<IReadOnlyDictionary<string, MipChain>> _all = null!;
     private Task _saved = Task.CompletedTask;
 
@@ -24,6 +32,10 @@ internal sealed class ArtSupply
         supply._all = cachePath is not null && ArtCache.Load(cachePath, ArtCache.CurrentVersion) is { } cached
             ? Task.FromResult(cached)
             : Task.Run(() => supply.PaintAll(cachePath));
+        supply._all.ContinueWith(painted =>
+        {
+            foreach (var later in supply._later.Values) _ = later.Value;
+        }, TaskScheduler.Default);
         return supply;
     }
 
@@ -35,6 +47,9 @@ internal sealed class ArtSupply
 
     /// <summary>Every sprite, waiting for the painting to end if need be.</summary>
     public IReadOnlyDictionary<string, MipChain> All() => _all.GetAwaiter().GetResult();
+
+    /// <summary>The map backdrop <paramref name="key"/>, painted now if the background has not come to it yet; null for any other key.</summary>
+    public MipChain? Later(string key) => _later.TryGetValue(key, out var later) ? later.Value : null;
 
     /// <summary>The sprite <paramref name="key"/> painted now, on the calling thread; null when no sprite has that key.</summary>
     public static MipChain? PaintNow(string key)
@@ -51,7 +66,7 @@ internal sealed class ArtSupply
 
     private IReadOnlyDictionary<string, MipChain> PaintAll(string? cachePath)
     {
-        var images = ProceduralArt.GenerateAll();
+        var images = ProceduralArt.GenerateAll(LaterKeys);
         var chains = new ConcurrentDictionary<string, MipChain>();
         Parallel.ForEach(images, pair => chains[pair.Key] = MipChain.Build(pair.Value));
         if (cachePath is not null) _saved = Task.Run(() => ArtCache.Save(cachePath, ArtCache.CurrentVersion, chains));

@@ -17,13 +17,14 @@ internal sealed class TextureLibrary : IDisposable
     private readonly Dictionary<string, MipChain> _waiting = new();
     private readonly HashSet<string> _reported = new();
     private readonly Log _log;
+    private readonly ArtSupply _supply;
 
     // The sprites still being painted; null once they are all in.
     private ArtSupply? _painting;
 
     private TextureLibrary(ArtSupply supply, Log log)
     {
-        _painting = supply;
+        _painting = _supply = supply;
         _log = log;
         TakePainted();
     }
@@ -69,7 +70,7 @@ internal sealed class TextureLibrary : IDisposable
             return true;
         }
 
-        if (_painting is not null && ArtSupply.PaintNow(key) is { } chain)
+        if ((_supply.Later(key) ?? (_painting is not null ? ArtSupply.PaintNow(key) : null)) is { } chain)
         {
             texture = _textures[key] = Upload(chain);
             return true;

@@ -24,6 +24,19 @@ public static class SpriteKeys
     /// <summary>Portal channels (portal.entrance.0 to .5 and the exits).</summary>
     public const int PortalChannels = 6;
 
+    /// <summary>
+    /// The backdrop a level of <paramref name="map"/> (from 1) is played on: map 1's is the candy land the menus stand on,
+    /// every other map's is tinted in its theme (numbers past the last theme wrap round, as the themes do).
+    /// </summary>
+    public static string MapBackdrop(int map)
+    {
+        int theme = ((map - 1) % MapThemes.Count + MapThemes.Count) % MapThemes.Count + 1;
+        return theme == 1 ? "ui.background" : $"ui.background.{theme}";
+    }
+
+    /// <summary>The map backdrops but the menus' own: only a map's levels draw one, so they are painted after the rest.</summary>
+    public static IEnumerable<string> LaterBackdrops => Enumerable.Range(2, MapThemes.Count - 1).Select(MapBackdrop);
+
     /// <summary>Particle pictures.</summary>
     public static readonly string[] Particles = ["fx.spark", "fx.star", "fx.shard", "fx.ring", "fx.beam", "fx.crack", "fx.chip", "fx.flake", "fx.drop", "fx.glint"];
 
@@ -42,6 +55,7 @@ public static class SpriteKeys
         TileLight, TileDark, TileHex, TreasureExit,
         .. Particles,
         .. Interface,
+        .. LaterBackdrops,
     ]);
 
     /// <summary>Every key, each once.</summary>

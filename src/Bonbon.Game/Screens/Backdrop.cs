@@ -1,3 +1,5 @@
+using Bonbon.Game.Content;
+using Bonbon.Game.Progress;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Rendering;
 
@@ -6,9 +8,13 @@ namespace Bonbon.Game.Screens;
 /// <summary>The candy-land backdrop every screen stands on.</summary>
 public static class Backdrop
 {
-    /// <summary>The backdrop sprite, sized to what the camera shows now.</summary>
-    public static Sprite Sprite(GameRuntime runtime) =>
-        runtime.Sprites.Add("ui.background", runtime.Camera.VisibleWidth(runtime.Screen), runtime.Camera.OrthographicSize * 2);
+    /// <summary>The backdrop sprite <paramref name="key"/> (the menus' candy land unless told), sized to what the camera shows now.</summary>
+    public static Sprite Sprite(GameRuntime runtime, string key = "ui.background") =>
+        runtime.Sprites.Add(key, runtime.Camera.VisibleWidth(runtime.Screen), runtime.Camera.OrthographicSize * 2);
+
+    /// <summary>The backdrop a level is played on: its map's, or the candy land for a level opened from a file or by name.</summary>
+    public static string KeyForLevel(GameController controller) =>
+        controller is { PickedLevel: { } level, PickedFile: null } ? SpriteKeys.MapBackdrop(level.MapIndex) : "ui.background";
 
     /// <summary>
     /// Puts the camera back at the origin at the menus' zoom (a level moves and zooms it to fit its board)

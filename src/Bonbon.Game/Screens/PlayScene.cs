@@ -39,7 +39,7 @@ public static class PlayScene
         if (wc.isTreasureGame) level.AddComponent<Presentation.TreasureExits>();
         FitCamera(runtime, gm);
         backdrop.Transform.Position = new Vector3(runtime.Camera.Position, 100);
-        backdrop.AddComponent<SpriteRenderer>().Sprite = Backdrop.Sprite(runtime);
+        backdrop.AddComponent<SpriteRenderer>().Sprite = Backdrop.Sprite(runtime, Backdrop.KeyForLevel(GameController.Instance));
         var view = HudBuilder.Build(runtime, gm, wc);
         BoardCursor.Build(runtime);
         PopupBuilder.Build(runtime, view);

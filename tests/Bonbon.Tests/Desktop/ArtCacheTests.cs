@@ -1,5 +1,6 @@
 using Bonbon.Desktop.Art;
 using Bonbon.Desktop.Drawing;
+using Bonbon.Game.Content;
 
 namespace Bonbon.Tests.Desktop;
 
@@ -75,6 +76,20 @@ public sealed class ArtCacheTests : IDisposable
         }
 
         Assert.Null(ArtCache.Load(CachePath, Build));
+    }
+
+    [Fact]
+    public void A_fresh_painting_saves_all_but_the_map_backdrops_which_come_on_their_own()
+    {
+        var supply = ArtSupply.Open(CachePath);
+        supply.FinishSaving(TimeSpan.FromMinutes(1));
+
+        var saved = ArtCache.Load(CachePath, ArtCache.CurrentVersion)!;
+        Assert.Equal(ArtKeys.All.Except(SpriteKeys.LaterBackdrops).Order(), saved.Keys.Order());
+        Assert.Contains("ui.background", saved.Keys);
+        foreach (var key in SpriteKeys.LaterBackdrops)
+            Assert.Equal((360, 640), (supply.Later(key)!.Width, supply.Later(key)!.Height));
+        Assert.Null(supply.Later("ui.background"));
     }
 
     [Fact]

@@ -128,7 +128,7 @@ public class ArtTests(PaintedArt art) : IClassFixture<PaintedArt>
         "ui.button" => (256, 96),
         "ui.panel" => (256, 256),
         "ui.bar" => (256, 32),
-        "ui.background" => (360, 640),
+        _ when key.StartsWith("ui.background", StringComparison.Ordinal) => (360, 640),
         _ when key.StartsWith("menu.door.", StringComparison.Ordinal) => (256, 320),
         _ when key.StartsWith("menu.arrow.", StringComparison.Ordinal) => (96, 96),
         _ when key.StartsWith("menu.dot.", StringComparison.Ordinal) => (48, 48),

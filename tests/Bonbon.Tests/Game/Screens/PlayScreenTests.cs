@@ -5,6 +5,7 @@ using Bonbon.Game.Rules;
 using Bonbon.Game.Screens;
 using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Hosting;
+using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Scene;
 using Bonbon.Platform.UI;
 
@@ -28,6 +29,18 @@ public class PlayScreenTests
         host.Runtime.Pointer.Press(at);
         host.Runtime.Pointer.Release(at);
         host.Step();
+    }
+
+    [Theory]
+    [InlineData("Map1Level1", "ui.background")]
+    [InlineData("Map3Level1", "ui.background.3")]
+    [InlineData("Map8Level3", "ui.background.8")]
+    [InlineData("DemoObstacles", "ui.background")]
+    public void A_level_is_played_on_its_maps_backdrop_and_a_level_by_name_on_the_candy_land(string level, string key)
+    {
+        var (host, _) = Open(level);
+        using var _ = host;
+        Assert.Equal(key, GameObject.Find("Backdrop")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
     }
 
     [Theory]
