@@ -316,12 +316,22 @@ def tune(maps):
                 break
         for n, d in designs.items():
             e = table[n]
+            limit = e.get('limit', d.get('moves') or d.get('time'))
             print(f"{n}: target {e['target']:.2f} measured {e['measured']:.2f} "
-                  f"limit {e.get('limit', d.get('moves') or d.get('time'))} stars {e['stars']}", file=sys.stderr)
+                  f"limit {limit} stars {e['stars']}{too_long_or_short(d, limit)}", file=sys.stderr)
         save_difficulty(table)
         write_all(table)
     finally:
         shutil.rmtree(tmp, ignore_errors=True)
+
+
+# Limits a player of the genre expects; a goal level tuned outside them wants a bigger or smaller goal.
+PLAYABLE = {"moves": (15, 45), "time": (60, 180)}
+
+
+def too_long_or_short(design, limit):
+    low, high = PLAYABLE[design.get("limit", "moves")]
+    return "" if low <= limit <= high else f"  <- outside {low}-{high}: change the goal's size"
 
 
 def set_limit(entry, design, plays, q):

@@ -2,7 +2,11 @@
 
 Each design: its board (a shape of shapes.py), its goal, its limit and what stands on it; a level that
 brings something new carries a tip. The limit of a goal level and every score to reach come from tuning
-(Levels/difficulty.json); a score level's move or time limit is part of its design.
+(Levels/difficulty.json); a score level's move or time limit is part of its design. A goal's size
+(shade cells and layers, colour counts, treasures) is chosen so that the tuned limit lands where players
+expect it: 15-45 moves or 60-180 seconds. Also: `gaps` cuts cells out of a shape, `treasureGoal` names
+a treasure level's goal cells ([x, y], y from the bottom; the bottom row when not given), `chance` and
+`onScreen` its spawns.
 """
 
 

@@ -23,12 +23,11 @@ internal sealed class FrameRenderer
     /// <summary>Draws the runtime's scene into <paramref name="box"/> of the window, whose drawing has begun.</summary>
     public void Draw(GameRuntime runtime, Letterbox box)
     {
-        _view.Begin(box);
         _painter.Look.Update(runtime);
         // The frame is always opaque, whatever the background's alpha, so the bars never show through it.
         var background = runtime.Camera.Background.ToColor() with { A = 255 };
         DrawTap.Listener?.Clear(background);
-        Raylib.ClearBackground(background);
+        _view.Begin(box, background);
         _blending.Begin();
         _world.Draw(runtime);
         _ui.Draw(runtime);

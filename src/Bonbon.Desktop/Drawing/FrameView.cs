@@ -13,10 +13,17 @@ internal sealed class FrameView
 {
     private Letterbox _box;
 
-    /// <summary>Starts drawing the frame into <paramref name="box"/>; the window's drawing has begun.</summary>
-    public void Begin(Letterbox box)
+    /// <summary>
+    /// Starts drawing the frame into <paramref name="box"/>, cleared to <paramref name="background"/>, with the bars
+    /// around it; the window's drawing has begun.
+    /// </summary>
+    public void Begin(Letterbox box, Color background)
     {
         _box = box;
+        // One clear of the whole window, the bars painted over it after: a software renderer clears a scissored
+        // part of the window by drawing it, as dear as a full-window sprite.
+        Raylib.ClearBackground(background);
+        PaintBars(box.Pixels);
         Scissor(box.Pixels);
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.X, box.Y), Vector2.Zero, 0, box.Scale));
     }
@@ -48,6 +55,18 @@ internal sealed class FrameView
     {
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    private static void PaintBars(PixelBox frame)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var right = frame.X + frame.Width;
+        var bottom = frame.Y + frame.Height;
+        if (frame.X > 0) Raylib.DrawRectangle(0, 0, frame.X, height, DesktopWindow.Bars);
+        if (right < width) Raylib.DrawRectangle(right, 0, width - right, height, DesktopWindow.Bars);
+        if (frame.Y > 0) Raylib.DrawRectangle(frame.X, 0, frame.Width, frame.Y, DesktopWindow.Bars);
+        if (bottom < height) Raylib.DrawRectangle(frame.X, bottom, frame.Width, height - bottom, DesktopWindow.Bars);
     }
 
     private static void Scissor(PixelBox pixels) => Raylib.BeginScissorMode(pixels.X, pixels.Y, pixels.Width, pixels.Height);

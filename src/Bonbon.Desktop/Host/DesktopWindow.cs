@@ -14,7 +14,8 @@ internal sealed class DesktopWindow
     /// <summary>How much of the monitor's height the window takes when no size is asked for.</summary>
     public const float MonitorShare = 0.9f;
 
-    private static readonly Color Bars = new(38, 22, 40, 255);
+    /// <summary>The colour of the bars the picture leaves where the window's shape differs from it.</summary>
+    public static readonly Color Bars = new(38, 22, 40, 255);
 
     private bool _open;
 
@@ -64,12 +65,8 @@ internal sealed class DesktopWindow
         return ((int)MathF.Round(width), (int)MathF.Round(height));
     }
 
-    /// <summary>Starts the window's frame: the bars everywhere, the picture then drawn into <see cref="Letterbox"/>.</summary>
-    public void BeginFrame()
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
-    }
+    /// <summary>Starts the window's frame; the picture is then drawn into <see cref="Letterbox"/> with the bars around it.</summary>
+    public void BeginFrame() => Raylib.BeginDrawing();
 
     /// <summary>Shows the frame.</summary>
     public void Present() => Raylib.EndDrawing();

@@ -56,11 +56,14 @@ public sealed class KeyboardFocus
             Focus(null);
         }
 
+        var used = keys.WasPressed(Key.Tab) || keys.WasPressed(Key.BackTab) || keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)
+                   || keys.WasPressed(Key.Left) || keys.WasPressed(Key.Right) || keys.WasPressed(Key.Up) || keys.WasPressed(Key.Down);
+        // While the mouse leads and nothing has the focus, the controls (a walk over every canvas) are
+        // looked for only once a key is used.
+        if (Focused is null && !_keyboardLed && !used) return;
         var previousCanvas = _canvas;
         Collect();
         if (Focused is not null && !_candidates.Contains(Focused)) Focus(null);
-        var used = keys.WasPressed(Key.Tab) || keys.WasPressed(Key.BackTab) || keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)
-                   || keys.WasPressed(Key.Left) || keys.WasPressed(Key.Right) || keys.WasPressed(Key.Up) || keys.WasPressed(Key.Down);
         if (_candidates.Count == 0) return;
         // A pop-up that opens while the keyboard leads gets the focus on its first control at once.
         // (Only one opening above: when it closes, the keyboard goes back to the board or the screen below, unfocused.)
