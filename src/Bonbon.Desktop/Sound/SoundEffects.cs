@@ -34,6 +34,7 @@ internal static class SoundEffects
         ["sfx.comboHigh"] = () => Combo([79, 84, 88, 91], 0.06f),
         ["sfx.click"] = Click,
         ["sfx.star"] = Star,
+        ["sfx.levelComplete"] = LevelComplete,
     };
 
     private static SampleBuffer Finish(SampleBuffer buffer, float peak = Peak)
@@ -49,25 +50,45 @@ internal static class SoundEffects
 
     private static Voice Chime(float note, float decay) => o => Bell(o, Midi(note), decay, 3.5f, 1.3f);
 
-    // Cadence falling to the tonic over a held chord.
+    // The whistle of the end, for a win as for a loss: two soft bells a fifth apart over an open fifth, with no third
+    // to make it happy or sad; the win's sting and the loss's banner say which it was.
     private static SampleBuffer GameOver()
     {
-        var b = new SampleBuffer(1.25);
-        float[] line = [76, 74, 71, 72];
-        float[] times = [0f, 0.16f, 0.32f, 0.5f];
-        for (int i = 0; i < line.Length; i++)
+        var b = new SampleBuffer(1.1);
+        b.Add(0, 0.9, 0.8f, o => Bell(o, Midi(79), 0.3f, 2f, 0.9f));
+        b.Add(0.14, 0.95, 0.9f, o => Bell(o, Midi(72), 0.36f, 2f, 0.9f));
+        foreach (float note in new float[] { 60, 67 })
         {
-            bool last = i == line.Length - 1;
-            b.Add(times[i], last ? 0.75 : 0.4, last ? 0.9f : 0.7f, Mallet(line[i], last ? 0.4f : 0.22f));
+            b.Add(0.14, 0.9, 0.2f, o => Pad(o, Midi(note), 0.04f, 0.55f));
         }
 
-        foreach (float note in new float[] { 60, 64, 67 })
+        return Finish(b, 0.6f);
+    }
+
+    // The win's sting under "Level complete!": a quick major arpeggio up to a bright held chord with a sparkle on top.
+    private static SampleBuffer LevelComplete()
+    {
+        var b = new SampleBuffer(1.2);
+        float[] run = [72, 76, 79, 84];
+        for (int i = 0; i < run.Length; i++)
         {
-            b.Add(0.5, 0.75, 0.22f, o => Pad(o, Midi(note), 0.05f, 0.5f));
+            b.Add(i * 0.08, 0.3, 0.6f, Mallet(run[i], 0.14f));
+            b.Add(i * 0.08, 0.35, 0.35f, Chime(run[i] + 12, 0.1f));
         }
 
-        b.Add(0.5, 0.75, 0.5f, o => Struck(o, Midi(48), [1f, 2f], [1f, 0.2f], [0.4f, 0.15f]));
-        return Finish(b, 0.7f);
+        foreach (float note in new float[] { 72, 76, 79, 84 })
+        {
+            b.Add(0.32, 0.85, 0.22f, o => Pad(o, Midi(note), 0.02f, 0.6f));
+        }
+
+        b.Add(0.32, 0.85, 0.7f, o => Bell(o, Midi(88), 0.32f, 3.5f, 1.2f));
+        float[] sparkle = [96, 100, 103, 108];
+        for (int i = 0; i < sparkle.Length; i++)
+        {
+            b.Add(0.4 + i * 0.06, 0.3, 0.18f, Chime(sparkle[i], 0.07f));
+        }
+
+        return Finish(b);
     }
 
     private static SampleBuffer Switch()

@@ -48,7 +48,7 @@ public sealed partial class GameManager
     /// <summary>Merges cell (posX1, posY1) into (posX2, posY2); cells off the board are ignored.</summary>
     public void mergePieces(int posX1, int posY1, int posX2, int posY2, bool both)
     {
-        if (isOnBoard(posX1, posY1) && isOnBoard(posX2, posY2)) StartRoutine(MergePieces(board[posX1, posY1], board[posX2, posY2], both));
+        if (isOnBoard(posX1, posY1) && isOnBoard(posX2, posY2)) StartRoutine(MergePieces.Of(this, board[posX1, posY1], board[posX2, posY2], both));
     }
 
     /// <summary>Splash damage around a cell: its walls are hit (their cells become active), then each neighbour is splashed.</summary>
@@ -178,21 +178,45 @@ public sealed partial class GameManager
         protected override void Forget() => (_cell, _piece) = (null!, null!);
     }
 
-    private IEnumerator<object?> MergePieces(Board a, Board b, bool both)
+    // The two cells' pieces change places (only B's arrival animated unless both); both cells count as
+    // moving until the swap time is over.
+    private sealed class MergePieces : DelayedRoutine<MergePieces>
     {
-        a.isFalling = true;
-        b.isFalling = true;
-        var pieceOfA = a.piece;
-        var pieceOfB = b.piece;
-        a.piece = pieceOfB;
-        b.piece = pieceOfA;
-        PointTracker(pieceOfB, a);
-        PointTracker(pieceOfA, b);
-        if (both) a.applyTweening(gemSwitchSpeed);
-        b.applyTweening(gemSwitchSpeed);
-        yield return Wait.Seconds(gemSwitchSpeed);
-        a.isFalling = false;
-        b.isFalling = false;
+        private GameManager _gm = null!;
+        private Board _a = null!, _b = null!;
+        private bool _both;
+
+        public static MergePieces Of(GameManager gm, Board a, Board b, bool both)
+        {
+            var body = Rent();
+            (body._gm, body._a, body._b, body._both) = (gm, a, b, both);
+            return body;
+        }
+
+        protected override bool Begin()
+        {
+            var (gm, a, b) = (_gm, _a, _b);
+            a.isFalling = true;
+            b.isFalling = true;
+            var pieceOfA = a.piece;
+            var pieceOfB = b.piece;
+            a.piece = pieceOfB;
+            b.piece = pieceOfA;
+            PointTracker(pieceOfB, a);
+            PointTracker(pieceOfA, b);
+            if (_both) a.applyTweening(gm.gemSwitchSpeed);
+            b.applyTweening(gm.gemSwitchSpeed);
+            Seconds = gm.gemSwitchSpeed;
+            return true;
+        }
+
+        protected override void Finish()
+        {
+            _a.isFalling = false;
+            _b.isFalling = false;
+        }
+
+        protected override void Forget() => (_gm, _a, _b) = (null!, null!, null!);
     }
 
     private static void PointTracker(GamePiece? piece, Board cell)

@@ -1,3 +1,4 @@
+using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Tweens;
 
 namespace Bonbon.Game.Presentation;
@@ -20,8 +21,14 @@ public sealed class PressLift : Component
         _restScale = Transform.LocalScale;
         Runtime.Tweens.Scale(GameObject, _restScale * Lift, Seconds).SetEase(Ease.OutBack);
         if (SpriteGlow.Of(GameObject) is { } glow)
-            Runtime.Tweens.Value(0f, Light, Seconds, a => glow.Color = glow.Color.WithAlpha(a), glow.GameObject);
+            Runtime.Tweens.Value(0f, Light, Seconds, Brighten, glow.GameObject);
     }
+
+    // Shared by every lift: the tween hands over the glow's object.
+    private static readonly Action<float, GameObject> Brighten = static (alpha, glow) =>
+    {
+        if (glow.GetComponent<SpriteRenderer>() is { } look) look.Color = look.Color.WithAlpha(alpha);
+    };
 
     public void Lower()
     {

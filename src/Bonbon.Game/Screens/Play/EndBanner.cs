@@ -1,3 +1,4 @@
+using Bonbon.Game.Content;
 using Bonbon.Game.Rules;
 using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Tweens;
@@ -45,7 +46,11 @@ public sealed class EndBanner : Component
         if (!_shown && wc.isGameOver)
         {
             _shown = true;
-            if (LevelResult.Evaluate(wc, gm.score).win) Show("Level complete!", PlayUi.Go, PlayUi.GoOutline, WinSeconds);
+            if (LevelResult.Evaluate(wc, gm.score).win)
+            {
+                Show("Level complete!", PlayUi.Go, PlayUi.GoOutline, WinSeconds);
+                PlayUi.Sound(SoundKeys.LevelComplete);
+            }
             else if (LimitText(wc) is { } text) Show(text, PlayUi.DeepBerry, PlayUi.Berry, LossSeconds);
             else _gone = true;
         }

@@ -1,4 +1,5 @@
 using Bonbon.Game;
+using Bonbon.Game.Content;
 using Bonbon.Game.Engine;
 using Bonbon.Game.Progress;
 using Bonbon.Game.Rules;
@@ -319,6 +320,10 @@ public class PlayScreenTests
         Assert.Equal(1f, end.Transform.LocalScale.X, 2);
         Assert.Equal(banner, end.Word!.Text);
         Assert.Equal(won ? PlayUi.Go : PlayUi.DeepBerry, end.Pill!.Color);
+        // The end's whistle for both; a win has its sting on top.
+        var played = host.Audio.Played.Select(play => play.Clip).ToList();
+        Assert.Contains("sfx.gameOver", played);
+        Assert.Equal(won, played.Contains(SoundKeys.LevelComplete));
         // It cleared the combo banner of the last move, and no new one runs into it.
         KeloRelay.OnEndComboListener!(6);
         host.Step();
