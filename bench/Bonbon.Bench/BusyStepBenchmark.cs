@@ -50,5 +50,5 @@ internal sealed class GameRuntimeSettings : ManualConfig
 {
     public GameRuntimeSettings() => AddJob(Job.Default
         .WithStrategy(RunStrategy.Monitoring).WithIterationCount(30).WithInvocationCount(1).WithUnrollFactor(1)
-        .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredPGO", "0"), new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")));
+        .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")));
 }
