@@ -1,3 +1,4 @@
+using System.Collections;
 using Bonbon.Game.Engine;
 using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Tweens;
@@ -28,18 +29,49 @@ public sealed class ComboPopUp : Component
     /// Shows "Combo" and the count for 1.5 s just below the board, where it hides none of the play: a pop
     /// to 1.25 times its size, a settle, then gone.
     /// </summary>
-    public IEnumerator<object?> displayCombo(int num)
+    public IEnumerator displayCombo(int num) => Display.Of(this, num);
+
+    private sealed class Display : ReusableRoutine<Display>
     {
-        // A restarted banner must not be finished off by the previous run's tween.
-        Runtime.Tweens.Cancel(GameObject);
-        Transform.LocalScale = Vector3.Zero;
-        if (KeloUtils.gm is { } gm) Transform.Position = BelowBoard(gm, Transform.Position.Z);
-        if (combotxt is not null) combotxt.Text = Text(num);
-        Runtime.Tweens.Scale(GameObject, newSize, 0.5f).SetEase(Ease.OutElastic);
-        yield return Wait.Seconds(0.5f);
-        Runtime.Tweens.Scale(GameObject, oriScale, 0.5f).SetEase(Ease.OutElastic);
-        yield return Wait.Seconds(1f);
-        Transform.LocalScale = Vector3.Zero;
+        private ComboPopUp _banner = null!;
+        private int _num;
+        private int _stage;
+
+        public static Display Of(ComboPopUp banner, int num)
+        {
+            var body = Rent();
+            (body._banner, body._num, body._stage) = (banner, num, 0);
+            return body;
+        }
+
+        public override bool MoveNext()
+        {
+            var banner = _banner;
+            switch (_stage++)
+            {
+                case 0:
+                    var tweens = banner.Runtime.Tweens;
+                    // A restarted banner must not be finished off by the previous run's tween.
+                    tweens.Cancel(banner.GameObject);
+                    banner.Transform.LocalScale = Vector3.Zero;
+                    if (KeloUtils.gm is { } gm) banner.Transform.Position = BelowBoard(gm, banner.Transform.Position.Z);
+                    if (banner.combotxt is not null) banner.combotxt.Text = Text(_num);
+                    tweens.Scale(banner.GameObject, banner.newSize, 0.5f).SetEase(Ease.OutElastic);
+                    Current = Wait.Seconds(0.5f);
+                    return true;
+                case 1:
+                    banner.Runtime.Tweens.Scale(banner.GameObject, banner.oriScale, 0.5f).SetEase(Ease.OutElastic);
+                    Current = Wait.Seconds(1f);
+                    return true;
+                case 2:
+                    banner.Transform.LocalScale = Vector3.Zero;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        protected override void Clear() => _banner = null!;
     }
 
     // The banner's text for each count yet seen, made once.
