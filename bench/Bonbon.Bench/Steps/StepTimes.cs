@@ -41,7 +41,12 @@ internal static class StepTimes
 
         if (levels.Count == 0) levels.AddRange([ShowcasePlay.DefaultLevel, .. BigBoards.Names]);
         // As the window does while its first screens show: the engine's code is warmed up on a thread of its own.
-        if (warm) EngineWarmUp.Start().Join();
+        if (warm)
+        {
+            EngineWarmUp.Start().Join();
+            // The splash shows for longer than this: time for the optimising compiler, on its own thread, to catch up.
+            Thread.Sleep(1000);
+        }
         var cold = !warm;
         foreach (var level in levels)
         {

@@ -32,6 +32,8 @@ public static class EditorScene
     private static readonly Tint Warning = Tint.FromHex(0xFF8A7A);
     private static readonly Tint Selected = Tint.FromHex(0xFFC83A);
     private static readonly Tint Unselected = Tint.FromHex(0x54405F);
+    // Words on a lit tile: light words do not read on its yellow.
+    private static readonly Tint SelectedInk = Tint.FromHex(0x3A2030);
 
     /// <summary>Opens the editor on <paramref name="nameOrPath"/> in <paramref name="runtime"/>.</summary>
     public static void Open(GameRuntime runtime, string nameOrPath)
@@ -103,7 +105,7 @@ public static class EditorScene
         Caption(root, "Walls", y);
         Swatches(root, state, new Brush(BrushKind.Wall, 0), 0, y, null, "no wall");
         Swatches(root, state, new Brush(BrushKind.Wall, 1), 1, y, "wall.1", "wall");
-        Swatches(root, state, new Brush(BrushKind.TreasureGoal, 1), 2, y, "treasure.0", "treasure goal");
+        Swatches(root, state, new Brush(BrushKind.TreasureGoal, 1), 2, y, SpriteKeys.TreasureExit, "treasure goal");
         Switch(root, "Corners", new Vector2(400, y), () => state.ShowCorners, () => state.ShowCorners = !state.ShowCorners);
         Switch(root, "Grid", new Vector2(515, y), () => state.ShowGrid, () => state.ShowGrid = !state.ShowGrid);
         Switch(root, "Padded", new Vector2(630, y), () => state.ShowPaddedTile, () => state.ShowPaddedTile = !state.ShowPaddedTile);
@@ -132,12 +134,12 @@ public static class EditorScene
     {
         var rect = UIRect.Create(root, label + " tab", UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(112, 44));
         var face = rect.GameObject.AddComponent<UIImage>();
-        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 22, Ink);
+        var words = PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 22, Ink);
         PlayUi.Clickable(rect.GameObject, () =>
         {
             foreach (var other in pages) other.SetActive(other == page);
         });
-        rect.GameObject.AddComponent<Highlight>().Set(face, () => page.ActiveSelf, label);
+        rect.GameObject.AddComponent<Highlight>().Set(face, () => page.ActiveSelf, label, words);
     }
 
     private static string? PanelPicture(int panel) => KindTable.Panels[panel].SpriteKeys is { Count: > 0 } keys ? keys[0] : panel == 0 ? SpriteKeys.TileLight : null;
@@ -171,7 +173,7 @@ public static class EditorScene
         var face = rect.GameObject.AddComponent<UIImage>();
         face.Color = Unselected;
         var picture = sprite is null ? null : PlayUi.Icon(UIRect.Stretch(rect.GameObject, "Picture", 6), sprite);
-        if (picture is null) PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), label == "gap" ? "gap" : "none", 18, Dim);
+        var words = picture is null ? PlayUi.Text(UIRect.Stretch(rect.GameObject, "None"), label == "gap" ? "gap" : "none", 18, Dim) : null;
         var colour = brush.Kind == BrushKind.Colour ? brush.Number : -1;
         PlayUi.Clickable(rect.GameObject, () =>
         {
@@ -180,7 +182,7 @@ public static class EditorScene
             else state.Brush = brush with { Strength = state.Brush.Kind == brush.Kind ? state.Brush.Strength : 0, Stack = state.Brush.Stack, Weights = state.Brush.Weights };
         });
         var highlight = rect.GameObject.AddComponent<Highlight>();
-        highlight.Set(face, () => IsLit(state.Brush, brush), label);
+        highlight.Set(face, () => IsLit(state.Brush, brush), label, words);
         if (colour > 0)
         {
             var badge = UIRect.Create(rect.GameObject, "Weight badge", UIAnchor.BottomRight, UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-2, -2), new Vector2(30, 24));
@@ -202,9 +204,9 @@ public static class EditorScene
         var rect = UIRect.Create(root, label, UIAnchor.TopLeft, UIAnchor.TopLeft, UIAnchor.Center, centre, new Vector2(width, 44));
         var face = rect.GameObject.AddComponent<UIImage>();
         face.Color = Unselected;
-        PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 19, Ink);
+        var words = PlayUi.Text(UIRect.Stretch(rect.GameObject, "Label"), label, 19, Ink);
         PlayUi.Clickable(rect.GameObject, toggle);
-        rect.GameObject.AddComponent<Highlight>().Set(face, isOn, label);
+        rect.GameObject.AddComponent<Highlight>().Set(face, isOn, label, words);
     }
 
     /// <summary>Lights a palette tile while its brush or switch is on.</summary>
@@ -219,7 +221,12 @@ public static class EditorScene
         private UIText? _badge;
         private Func<string> _badgeText = () => "";
 
-        public void Set(UIImage face, Func<bool> isOn, string label) => (_face, _isOn, Label) = (face, isOn, label);
+        private UIText? _words;
+        private Tint _wordsOff;
+
+        /// <summary>Lights <paramref name="face"/> while <paramref name="isOn"/> holds, its <paramref name="words"/> then dark.</summary>
+        public void Set(UIImage face, Func<bool> isOn, string label, UIText? words = null) =>
+            (_face, _isOn, Label, _words, _wordsOff) = (face, isOn, label, words, words?.Color ?? default);
 
         private UIImage? _picture;
         private Func<bool> _faint = () => false;
@@ -232,7 +239,9 @@ public static class EditorScene
 
         protected override void Update()
         {
-            _face.Color = _isOn() ? Selected : Unselected;
+            var on = _isOn();
+            _face.Color = on ? Selected : Unselected;
+            if (_words is not null) _words.Color = on ? SelectedInk : _wordsOff;
             if (_badge is not null) _badge.Text = _badgeText();
             if (_picture is not null) _picture.Color = Tint.White.WithAlpha(_faint() ? 0.3f : 1f);
         }

@@ -86,11 +86,35 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     // A click (or right-click) with the pointer on the shown control called <paramref name="name"/>.
-    private static void ClickOn(HeadlessHost host, string name, bool secondary = false)
+    [Fact]
+    public void A_lit_palette_tile_shows_its_word_dark_on_the_yellow_and_the_treasure_goal_brush_shows_the_exit_arrow()
+    {
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions { Edit = Path.Combine(_folder, "Palette.json") });
+        host.Step();
+        Bonbon.Platform.UI.UIText Word(string tile) => Find(host, tile).Transform.Find("None")!.GameObject.GetComponent<Bonbon.Platform.UI.UIText>()!;
+        var unlit = Word("Brush Panel 1").Color;
+
+        ClickOn(host, "Brush Panel 1");
+        var lit = Word("Brush Panel 1").Color;
+        ClickOn(host, "Brush Panel 3");
+
+        Assert.True(lit.R + lit.G + lit.B < 0.6f, $"the lit gap tile's word is light: {lit}");
+        Assert.Equal(unlit, Word("Brush Panel 1").Color);
+        var arrow = Find(host, "Brush TreasureGoal 1").Transform.Find("Picture")!.GameObject.GetComponent<Bonbon.Platform.UI.UIImage>()!;
+        Assert.Equal(Bonbon.Game.Content.SpriteKeys.TreasureExit, arrow.Sprite!.Key);
+    }
+
+    private static Bonbon.Platform.Scene.GameObject Find(HeadlessHost host, string name)
     {
         var rects = new List<Bonbon.Platform.UI.UIRect>();
         host.Runtime.SceneGraph.FindAll(rects);
-        var centre = rects.Single(r => r.GameObject.Name == name).ScreenRect.Center;
+        return rects.Single(r => r.GameObject.Name == name).GameObject;
+    }
+
+    private static void ClickOn(HeadlessHost host, string name, bool secondary = false)
+    {
+        var centre = Find(host, name).GetComponent<Bonbon.Platform.UI.UIRect>()!.ScreenRect.Center;
         if (secondary) host.Runtime.Pointer.PressSecondary(centre);
         else host.Runtime.Pointer.Press(centre);
         host.Runtime.Pointer.Release(centre);
