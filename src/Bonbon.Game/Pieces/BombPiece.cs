@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Bonbon.Game.Pieces;
 
 /// <summary>
@@ -68,11 +70,12 @@ public class BombPiece : PowerPiece
     /// blasted and lines run from the blast's edge — on a square board three rows and three columns
     /// centred on the target, on a hexagonal one the column and both diagonals through it.
     /// </summary>
-    public IEnumerator<object?> doPowerMergeX(int[] posA, int[] posB, int radius)
+    public IEnumerator doPowerMergeX(int[] posA, int[] posB, int radius) =>
+        AfterMerge.Of(this, posA, posB, static merge => ((BombPiece)merge.Power).BlastWithLines(merge.PosA, merge.PosB, merge.Radius), radius: radius);
+
+    private void BlastWithLines(int[] posA, int[] posB, int radius)
     {
         var gm = this.gm;
-        gm.mergePieces(posA, posB, false);
-        yield return Wait.Seconds(gm.gemSwitchSpeed);
         gm.destroyInTimeMarked(posA, BlastDelay, scorePerCube);
         gm.destroyInTimeMarked(posB, BlastDelay, scorePerCube);
         doBombPower(posB, radius);
@@ -84,7 +87,7 @@ public class BombPiece : PowerPiece
         {
             PlayAcrossBeams(target);
             WalkAcross(target, skipFirst: true);
-            yield break;
+            return;
         }
         PlayEffect(animType.ARROWVH, target);
         WalkAcross(target, skipFirst: true);

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Bonbon.Game.Pieces;
 
 /// <summary>
@@ -24,15 +26,16 @@ public abstract class LinePiece : PowerPiece
     /// piece arriving on the target slides; after the swap both pieces are marked (they go 0.1 s later
     /// without their own powers) and the lines through the target fire, paying this kind's score.
     /// </summary>
-    public IEnumerator<object?> doPowerMergeHV(int[] posA, int[] posB, Board thisBd, Board otherBd)
+    public IEnumerator doPowerMergeHV(int[] posA, int[] posB, Board thisBd, Board otherBd) =>
+        AfterMerge.Of(this, posA, posB, static merge => ((LinePiece)merge.Power).FireMerged(merge), thisBd, otherBd);
+
+    private void FireMerged(AfterMerge merge)
     {
         var gm = this.gm;
-        gm.mergePieces(posA, posB, false);
-        yield return Wait.Seconds(gm.gemSwitchSpeed);
-        gm.destroyInTimeMarked(thisBd, LineStep, scorePerCube);
-        gm.destroyInTimeMarked(otherBd, LineStep, scorePerCube);
+        gm.destroyInTimeMarked(merge.CellA!, LineStep, scorePerCube);
+        gm.destroyInTimeMarked(merge.CellB!, LineStep, scorePerCube);
         Audio?.arrowSoundFx.play();
-        FireStar(CellAt(posB));
+        FireStar(CellAt(merge.PosB));
     }
 
     /// <summary>The lines of a line-with-line merge through <paramref name="target"/>: this kind's own power, then the crossing lines.</summary>

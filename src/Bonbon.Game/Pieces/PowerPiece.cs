@@ -125,6 +125,41 @@ public abstract class PowerPiece : PieceDefinition
         if (visual.GetComponent<PieceTracker>() is { } tracker) tracker.Enabled = false;
     }
 
+    /// <summary>
+    /// The opening most combined powers share: the two pieces merge from <see cref="PosA"/> onto
+    /// <see cref="PosB"/> (only the arriving one slides), and the rest of the power runs once the swap time
+    /// is over. A reusable routine body: pass a static lambda as the rest.
+    /// </summary>
+    protected sealed class AfterMerge : DelayedRoutine<AfterMerge>
+    {
+        public PowerPiece Power { get; private set; } = null!;
+        public int[] PosA { get; private set; } = null!;
+        public int[] PosB { get; private set; } = null!;
+        public Board? CellA { get; private set; }
+        public Board? CellB { get; private set; }
+        public int Radius { get; private set; }
+        private Action<AfterMerge> _rest = null!;
+
+        public static AfterMerge Of(PowerPiece power, int[] posA, int[] posB, Action<AfterMerge> rest, Board? cellA = null, Board? cellB = null, int radius = 0)
+        {
+            var body = Rent();
+            (body.Power, body.PosA, body.PosB, body._rest, body.CellA, body.CellB, body.Radius) = (power, posA, posB, rest, cellA, cellB, radius);
+            return body;
+        }
+
+        protected override bool Begin()
+        {
+            var gm = Power.gm;
+            gm.mergePieces(PosA, PosB, false);
+            Seconds = gm.gemSwitchSpeed;
+            return true;
+        }
+
+        protected override void Finish() => _rest(this);
+
+        protected override void Forget() => (Power, PosA, PosB, CellA, CellB, _rest) = (null!, null!, null!, null, null, null!);
+    }
+
     /// <summary>Plays effect <paramref name="type"/> at <paramref name="cell"/>.</summary>
     protected void PlayEffect(animType type, Board cell) => gm.animScript?.doAnim(type, cell.arrayRef);
 
