@@ -19,7 +19,8 @@ public sealed class SimulationRun
     {
         var file = Path.Combine(Path.GetTempPath(), $"bonbon-simulate-{Environment.ProcessId}-{Guid.NewGuid():N}.json");
         AtomicFile.Write(file, levelText);
-        _task = Task.Run(() =>
+        // A thread of its own: the plays take seconds and must not wait behind, or hold up, the pool's short work.
+        _task = Task.Factory.StartNew(() =>
         {
             try
             {
@@ -29,7 +30,7 @@ public sealed class SimulationRun
             {
                 File.Delete(file);
             }
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>Share of the plays done, 0 to 1.</summary>

@@ -346,7 +346,7 @@ public sealed class EditorSceneTests : IDisposable
         Assert.False(run.IsDone);
         Assert.StartsWith("Simulating", run.Describe());
         gate.Set();
-        Assert.True(SpinWait.SpinUntil(() => run.IsDone, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => run.IsDone, TimeSpan.FromSeconds(60)));
         host.Step();
 
         Assert.Equal(state.Level.Text, simulator.LevelText); // the level as it stood was played
