@@ -22,6 +22,8 @@ public sealed class ColourBeam : Component, IPoolable
     private float _life;
     private float _age;
     private SpriteRenderer? _glow;
+    // Its own sprite, found once: a big board has thousands of beams to update every frame.
+    private SpriteRenderer? _look;
 
     /// <summary>
     /// Beams from the candy on <paramref name="source"/> to every normal candy of colour
@@ -93,7 +95,7 @@ public sealed class ColourBeam : Component, IPoolable
     protected override void Update()
     {
         _age += Runtime.Clock.DeltaTime;
-        var look = GetComponent<SpriteRenderer>()!;
+        var look = _look ??= GetComponent<SpriteRenderer>()!;
         if (_age >= _life || !_to.ActiveInHierarchy)
         {
             if (_glow is not null) SpriteGlow.Off(_to);

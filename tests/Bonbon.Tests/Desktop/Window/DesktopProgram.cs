@@ -19,6 +19,19 @@ public sealed class DesktopProgram
     private static readonly int FirstDisplay = 100 + Environment.ProcessId % 2000 * 16;
     private static int Launches;
 
+    // The art cache the runs of this test process share (painted by the first, read by the rest), never the user's;
+    // it goes when the tests end.
+    private static readonly Lazy<string> SharedCache = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("bonbon-test-cache-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        };
+        return folder;
+    });
+
     private readonly string? _xvfbRun;
 
     private DesktopProgram(string? xvfbRun) => _xvfbRun = xvfbRun;
@@ -37,7 +50,20 @@ public sealed class DesktopProgram
 
     private bool HideDisplay { get; init; }
 
-    /// <summary>Variables set for the program on top of the test's own environment.</summary>
+    /// <summary>
+    /// Points a game's home and its XDG folders into <paramref name="home"/> (the art cache into a folder shared by this
+    /// test process), so a test never reads or writes the player's saved progress, settings or cache.
+    /// </summary>
+    public static void UseHome(IDictionary<string, string?> environment, string home)
+    {
+        environment["HOME"] = home;
+        environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
+        environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
+        environment["XDG_STATE_HOME"] = Path.Combine(home, ".local", "state");
+        environment["XDG_CACHE_HOME"] = SharedCache.Value;
+    }
+
+    /// <summary>Variables set for the program on top of the test's own environment and its home of its own (<see cref="UseHome"/>).</summary>
     public Dictionary<string, string> Variables { get; } = new(StringComparer.Ordinal);
 
     /// <summary>True when the program runs on a virtual screen of its own, where a test may move the mouse.</summary>
@@ -79,6 +105,8 @@ public sealed class DesktopProgram
 
         start.ArgumentList.Add(Assembly);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        var home = Directory.CreateTempSubdirectory("bonbon-home-").FullName;
+        UseHome(start.Environment, home);
         foreach (var (name, value) in Variables) start.Environment[name] = value;
         if (HideDisplay)
         {
@@ -104,6 +132,7 @@ public sealed class DesktopProgram
         finally
         {
             if (authority is not null) File.Delete(authority);
+            Directory.Delete(home, recursive: true);
         }
     }
 

@@ -45,8 +45,7 @@ public class DisplayLossTests(ITestOutputHelper output)
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = display.Name;
         start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["HOME"] = folder.Path;
-        start.Environment["XDG_CONFIG_HOME"] = folder.File("config");
+        DesktopProgram.UseHome(start.Environment, folder.Path);
         // The game waits, after checking the display and before opening the window, until this file is there.
         var go = folder.File("go");
         if (waitBeforeWindow) start.Environment[DesktopHost.WaitBeforeWindowVariable] = go;
