@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Bonbon.Bench.Steps;
 using Bonbon.Desktop.Drawing;
 using Bonbon.Desktop.Host;
 using Bonbon.Desktop.Options;
@@ -19,7 +20,7 @@ internal static class FrameComparison
 {
     private const int Rounds = 3;
 
-    /// <summary>frames [N] [--idle] [--level NAME]: N measured frames a round (600 unless given).</summary>
+    /// <summary>frames [N] [--idle] [--level NAME]: N measured frames a round (600 unless given); NAME may be a 40 × 40 bench board.</summary>
     public static int Run(string[] args)
     {
         var frames = 600;
@@ -32,7 +33,7 @@ internal static class FrameComparison
             else if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) frames = n;
         }
 
-        var options = new DesktopOptions { WindowSize = (ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight), BenchFrames = frames, Level = level };
+        var options = new DesktopOptions { WindowSize = (ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight), BenchFrames = frames, Level = level is null ? null : BigBoards.Resolve(level) };
         return new DesktopHost(options) { Bench = session => Compare(session, moves: !idle) }.Run();
     }
 
