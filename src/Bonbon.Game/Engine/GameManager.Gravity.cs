@@ -24,7 +24,7 @@ public sealed partial class GameManager
         var cell = board[x, y];
         if (!cell.replacementNeeded()) return;
         cell.isBeingDelayed = true;
-        StartRoutine(newPieceMode == NewPieceMethod.Appear ? appearModePieces(cell) : MovePieces.Into(this, cell));
+        StartRoutine(newPieceMode == NewPieceMethod.Appear ? AppearModePieces.In(this, cell) : MovePieces.Into(this, cell));
     }
 
     /// <summary>
@@ -265,18 +265,46 @@ public sealed partial class GameManager
     }
 
     // The appear mode: a new piece grows in the emptied cell; nothing moves.
-    private IEnumerator<object?> appearModePieces(Board cell)
+    private sealed class AppearModePieces : ReusableRoutine<AppearModePieces>
     {
-        cell.isFalling = true;
-        yield return Wait.Seconds(appearModeDelay);
-        var kind = SpawnKind(cell, out var skin);
-        cell.spawnNewAppear(kind, appearModeSpeed, skin);
-        yield return Wait.Seconds(appearModeSpeed);
-        cell.isFalling = false;
-        cell.isBeingDelayed = false;
-        // The scans that ran while it grew cleared the cell's change flag; without it the new piece
-        // (and any line it completes) would never be looked at.
-        cell.isActive = true;
+        private GameManager _gm = null!;
+        private Board _cell = null!;
+        private int _stage;
+
+        public static AppearModePieces In(GameManager gm, Board cell)
+        {
+            var body = Rent();
+            (body._gm, body._cell, body._stage) = (gm, cell, 0);
+            return body;
+        }
+
+        public override bool MoveNext()
+        {
+            var (gm, cell) = (_gm, _cell);
+            switch (_stage++)
+            {
+                case 0:
+                    cell.isFalling = true;
+                    Current = Wait.Seconds(gm.appearModeDelay);
+                    return true;
+                case 1:
+                    var kind = gm.SpawnKind(cell, out var skin);
+                    cell.spawnNewAppear(kind, gm.appearModeSpeed, skin);
+                    Current = Wait.Seconds(gm.appearModeSpeed);
+                    return true;
+                case 2:
+                    cell.isFalling = false;
+                    cell.isBeingDelayed = false;
+                    // The scans that ran while it grew cleared the cell's change flag; without it the new piece
+                    // (and any line it completes) would never be looked at.
+                    cell.isActive = true;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        protected override void Clear() => (_gm, _cell) = (null!, null!);
     }
 
     // The first kind, in slot order, that volunteers for the cell, with its skin; else a normal piece of random colour.

@@ -18,16 +18,16 @@ public static class Backdrop
 
     /// <summary>
     /// Puts the camera back at the origin at the menus' zoom (a level moves and zooms it to fit its board)
-    /// and lays the backdrop behind everything; returns the backdrop's object.
+    /// and lays the backdrop <paramref name="key"/> behind everything; returns the backdrop's object.
     /// </summary>
-    public static GameObject Place(GameRuntime runtime)
+    public static GameObject Place(GameRuntime runtime, string key = "ui.background")
     {
         runtime.Camera.Position = Vector2.Zero;
         runtime.Camera.OrthographicSize = 20f;
         runtime.Camera.Background = Tint.FromHex(0xFDE6F0);
         var backdrop = new GameObject("Backdrop");
         backdrop.Transform.Position = new Vector3(0, 0, 50);
-        backdrop.AddComponent<SpriteRenderer>().Sprite = Sprite(runtime);
+        backdrop.AddComponent<SpriteRenderer>().Sprite = Sprite(runtime, key);
         return backdrop;
     }
 }

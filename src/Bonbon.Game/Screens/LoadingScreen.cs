@@ -17,7 +17,8 @@ public sealed class LoadingScreen : Component
 
     public static void Build(GameRuntime runtime)
     {
-        Backdrop.Place(runtime).AddComponent<LoadingScreen>();
+        // The level's own backdrop already, so the play does not change scenery (and its picture is ready by then).
+        Backdrop.Place(runtime, Backdrop.KeyForLevel(GameController.Instance)).AddComponent<LoadingScreen>();
 
         var canvas = Canvas.Create("Loading");
         if (GameController.Instance is { PickedLevel: { } level, PickedFile: null } && new Map(level.MapIndex).LevelCount > 0)

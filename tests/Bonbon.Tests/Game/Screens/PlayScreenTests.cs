@@ -8,6 +8,7 @@ using Bonbon.Game.Screens.Play;
 using Bonbon.Platform.Hosting;
 using Bonbon.Platform.Rendering;
 using Bonbon.Platform.Scene;
+using Bonbon.Platform.Storage;
 using Bonbon.Platform.UI;
 
 namespace Bonbon.Tests.Game.Screens;
@@ -42,6 +43,20 @@ public class PlayScreenTests
         var (host, _) = Open(level);
         using var _ = host;
         Assert.Equal(key, GameObject.Find("Backdrop")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
+    }
+
+    [Fact]
+    public void The_loading_screen_before_a_maps_level_already_stands_on_that_maps_backdrop()
+    {
+        using var host = new HeadlessHost();
+        BonbonGame.Start(host.Runtime, new GameOptions());
+        host.Step();
+        GameController.Instance.PickLevel(new Level(3, 1, new MemoryPreferenceStore()));
+        host.Runtime.Scenes.LoadScene(LoadingScreen.SceneName);
+        host.Step(2);
+
+        Assert.Equal(LoadingScreen.SceneName, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal("ui.background.3", GameObject.Find("Backdrop")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
     }
 
     [Theory]
