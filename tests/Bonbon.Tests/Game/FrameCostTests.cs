@@ -38,13 +38,14 @@ public class FrameCostTests(ITestOutputHelper output)
         gm.UpdaterPass();
         gm.boardChecker();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            gm.UpdaterPass();
-            gm.boardChecker();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 50; i++)
+            {
+                gm.UpdaterPass();
+                gm.boardChecker();
+            }
+        }));
     }
 
     [Fact]
@@ -53,9 +54,7 @@ public class FrameCostTests(ITestOutputHelper output)
         using var level = SettledBoard(BoardType.Square);
         // A warm-up frame first, so first-use caches other tests may or may not have filled are not counted.
         level.Host.Advance(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        level.Host.Advance(2);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => level.Host.Advance(2)));
     }
 
     [Fact]

@@ -174,10 +174,10 @@ public class PortalTests
         level.Host.Advance(Settle);
         level.Gm.UpdaterPass();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++) level.Gm.UpdaterPass();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 50; i++) level.Gm.UpdaterPass();
+        }));
     }
 
     [Theory]

@@ -296,8 +296,6 @@ public class MenuTests
         var menu = Menus.View();
         menu.Screen = screen;
         host.Advance(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Advance(2);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => host.Advance(2)));
     }
 }

@@ -21,9 +21,7 @@ public class FrameAllocationTests
         for (var i = 0; i < 100; i++) owner.StartRoutine(Sleeper(0.05f + i * 0.001f));
 
         host.Step(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => host.Step(120)));
     }
 
     [Fact]
@@ -40,13 +38,14 @@ public class FrameAllocationTests
         var found = new List<Probe>(64);
         host.Runtime.SceneGraph.FindAll(found);
         found.Clear();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            found.Clear();
-            host.Runtime.SceneGraph.FindAll(found);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                found.Clear();
+                host.Runtime.SceneGraph.FindAll(found);
+            }
+        }));
         Assert.Equal(20, found.Count);
     }
 

@@ -111,14 +111,15 @@ public class RoutineTests
         _host.Step(5);
         _log.Capacity = 1000;
         _log.Clear();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 10; round++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            for (var i = 0; i < 20; i++) _owner.StartRoutine(Countdown.Of(_log, 3));
-            _host.Step(5);
-            _log.Clear();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var round = 0; round < 10; round++)
+            {
+                for (var i = 0; i < 20; i++) _owner.StartRoutine(Countdown.Of(_log, 3));
+                _host.Step(5);
+                _log.Clear();
+            }
+        }));
     }
 
     // Logs n, waits a frame, and so on down to 0.

@@ -107,10 +107,10 @@ public sealed class UIDrawingTests
         }
 
         for (var i = 0; i < 1000; i++) Frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++) Frame(i);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 1000; i++) Frame(i);
+        }));
         Assert.True(_drawn.Count > 24);
     }
 }
